@@ -1,0 +1,18 @@
+namespace Flingfall.Platform.Runtime;
+
+/// <summary>
+/// The debug log of the running launch, for the game's process-wide code (static registries and
+/// helpers that have no component to reach an engine through). Bound when an engine is created.
+/// </summary>
+public static class Debug
+{
+    private static Log? _log;
+
+    /// <summary>Writes a line to the launch's debug log (dropped before any launch).</summary>
+    public static void Log(string message) => _log?.Info(message);
+
+    /// <summary>Writes a warning line to the launch's debug log.</summary>
+    public static void LogWarning(string message) => _log?.Warning(message);
+
+    internal static void Bind(Log log) => _log = log;
+}

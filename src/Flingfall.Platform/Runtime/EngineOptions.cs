@@ -1,0 +1,16 @@
+using Flingfall.Platform.Prefs;
+
+namespace Flingfall.Platform.Runtime;
+
+/// <summary>What a host gives an engine when it launches one.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>The preference store of this launch.</summary>
+    public IPreferenceStore Prefs { get; init; } = new MemoryPreferenceStore();
+
+    /// <summary>The debug log of this launch.</summary>
+    public Log Log { get; init; } = new();
+
+    /// <summary>Seed of the game's random source.</summary>
+    public int Seed { get; init; } = Environment.TickCount;
+}
