@@ -47,6 +47,12 @@ public sealed class GameTime
     /// <summary>True while the engine runs fixed updates and the physics step.</summary>
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// How far scaled time has run past the last fixed step, as a fraction of a step (0 to 1):
+    /// the blend factor for drawing simulated bodies between their last two poses.
+    /// </summary>
+    public float FixedAlpha => (float)Math.Clamp(FixedAccumulator / FixedDeltaTime, 0.0, 1.0);
+
     internal double LevelLoadTime { get; set; }
 
     internal double FixedAccumulator { get; set; }
