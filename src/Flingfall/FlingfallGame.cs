@@ -32,5 +32,6 @@ public static class FlingfallGame
     {
         GameState.ResetForLaunch();
         EventLog.ResetForLaunch();
+        RagdollCatalog.ResetForLaunch();
     }
 }
