@@ -46,6 +46,7 @@ public sealed partial class Engine
         Debug.Bind(Log);
         SharedRandom.Bind(_random);
         PlayerPrefs.Bind(Prefs);
+        Camera.OrbitCamera.ResetShared();
     }
 
     /// <summary>The debug log.</summary>
