@@ -27,6 +27,7 @@ public sealed partial class Engine
     private readonly List<EngineSystem> _systems = [];
     private int _constructionDepth;
     private bool _anyDestroyed;
+    private GameRandom _random;
 
     /// <summary>Launches an engine with the given options.</summary>
     public Engine(EngineOptions? options = null)
@@ -34,7 +35,7 @@ public sealed partial class Engine
         options ??= new EngineOptions();
         Log = options.Log;
         Prefs = options.Prefs;
-        Random = new GameRandom(options.Seed);
+        _random = new GameRandom(options.Seed);
         Seed = options.Seed;
         Time = new GameTime();
         Input = new InputState();
@@ -43,8 +44,9 @@ public sealed partial class Engine
         Application = new Application(this);
         Scheduler = new Scheduler(this);
         Debug.Bind(Log);
-        SharedRandom.Bind(Random);
+        SharedRandom.Bind(_random);
         PlayerPrefs.Bind(Prefs);
+        Camera.OrbitCamera.ResetShared();
     }
 
     /// <summary>The debug log.</summary>
@@ -53,8 +55,16 @@ public sealed partial class Engine
     /// <summary>The preference store.</summary>
     public IPreferenceStore Prefs { get; }
 
-    /// <summary>The game's one random source.</summary>
-    public GameRandom Random { get; set; }
+    /// <summary>The game's one random source (replaceable, for tests that need a chosen draw).</summary>
+    public GameRandom Random
+    {
+        get => _random;
+        set
+        {
+            _random = value;
+            SharedRandom.Bind(value);
+        }
+    }
 
     /// <summary>The seed the random source started from.</summary>
     public int Seed { get; }
