@@ -29,6 +29,7 @@ public sealed partial class Engine
     private readonly List<EngineSystem> _systems = [];
     private int _constructionDepth;
     private bool _anyDestroyed;
+    private GameRandom _random;
 
     /// <summary>Launches an engine with the given options.</summary>
     public Engine(EngineOptions? options = null)
@@ -36,7 +37,7 @@ public sealed partial class Engine
         options ??= new EngineOptions();
         Log = options.Log;
         Prefs = options.Prefs;
-        Random = new GameRandom(options.Seed);
+        _random = new GameRandom(options.Seed);
         Seed = options.Seed;
         Time = new GameTime();
         Input = new InputState();
@@ -47,8 +48,9 @@ public sealed partial class Engine
         Services = options.Services ?? ServiceSet.CreateDesktop(BuildSettings.Defaults, Log);
         Debug.Bind(Log);
         PlatformServices.Bind(Services);
-        SharedRandom.Bind(Random);
+        SharedRandom.Bind(_random);
         PlayerPrefs.Bind(Prefs);
+        Camera.OrbitCamera.ResetShared();
     }
 
     /// <summary>The debug log.</summary>
@@ -57,8 +59,16 @@ public sealed partial class Engine
     /// <summary>The preference store.</summary>
     public IPreferenceStore Prefs { get; }
 
-    /// <summary>The game's one random source.</summary>
-    public GameRandom Random { get; set; }
+    /// <summary>The game's one random source (replaceable, for tests that need a chosen draw).</summary>
+    public GameRandom Random
+    {
+        get => _random;
+        set
+        {
+            _random = value;
+            SharedRandom.Bind(value);
+        }
+    }
 
     /// <summary>The seed the random source started from.</summary>
     public int Seed { get; }
