@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flingfall.Platform.Prefs;
+using Flingfall.Platform.Services;
 
 namespace Flingfall.Platform.Runtime;
 
@@ -7,7 +8,8 @@ namespace Flingfall.Platform.Runtime;
 /// The component runtime of one launch: the scene's objects, the clock, input, scenes and
 /// templates, delayed work and the engine systems (physics, UI). A host owns one engine and
 /// calls <see cref="RunFrame"/> once per frame. Creating an engine is a launch of the
-/// application: it binds the process-wide log, random source and preference store to itself.
+/// application: it binds the process-wide log, random source, preference store and platform
+/// services to itself.
 /// </summary>
 /// <remarks>
 /// One frame: a pending scene load (first frame only) → <see cref="Behaviour.Start"/> for new
@@ -43,7 +45,9 @@ public sealed partial class Engine
         Resources = new ResourceRegistry();
         Application = new Application(this);
         Scheduler = new Scheduler(this);
+        Services = options.Services ?? ServiceSet.CreateDesktop(BuildSettings.Defaults, Log);
         Debug.Bind(Log);
+        PlatformServices.Bind(Services);
         SharedRandom.Bind(_random);
         PlayerPrefs.Bind(Prefs);
         Camera.OrbitCamera.ResetShared();
@@ -83,6 +87,9 @@ public sealed partial class Engine
 
     /// <summary>Quit, editor flag, browser.</summary>
     public Application Application { get; }
+
+    /// <summary>Analytics, ad SDKs, Android bridge, browser, clock and build settings of this launch.</summary>
+    public ServiceSet Services { get; }
 
     /// <summary>Coroutines and delayed invokes.</summary>
     public Scheduler Scheduler { get; }
@@ -497,7 +504,8 @@ public sealed partial class Engine
         {
             var b = _startQueue[i];
             b.StartQueued = false;
-            if (b.IsDestroyed || b.Started || !b.EnabledRaised)
+            // A component destroyed before its first frame (say, in its own Awake) never starts.
+            if (b.IsDestroyed || b.IsDestroyPending || b.Started || !b.EnabledRaised)
             {
                 continue;
             }
