@@ -7,8 +7,8 @@ public sealed class Application
 
     internal Application(Engine engine) => _engine = engine;
 
-    /// <summary>Always false: the game never runs inside a development editor.</summary>
-    public bool IsEditor => false;
+    /// <summary>True when the game runs inside a development editor: never for a real build; tests may set it through the launch's services.</summary>
+    public bool IsEditor => _engine.Services.IsEditor;
 
     /// <summary>True once something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }

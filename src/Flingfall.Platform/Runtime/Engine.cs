@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flingfall.Platform.Prefs;
+using Flingfall.Platform.Services;
 
 namespace Flingfall.Platform.Runtime;
 
@@ -7,7 +8,8 @@ namespace Flingfall.Platform.Runtime;
 /// The component runtime of one launch: the scene's objects, the clock, input, scenes and
 /// templates, delayed work and the engine systems (physics, UI). A host owns one engine and
 /// calls <see cref="RunFrame"/> once per frame. Creating an engine is a launch of the
-/// application: it binds the process-wide log, random source and preference store to itself.
+/// application: it binds the process-wide log, random source, preference store and platform
+/// services to itself.
 /// </summary>
 /// <remarks>
 /// One frame: a pending scene load (first frame only) → <see cref="Behaviour.Start"/> for new
@@ -27,6 +29,7 @@ public sealed partial class Engine
     private readonly List<EngineSystem> _systems = [];
     private int _constructionDepth;
     private bool _anyDestroyed;
+    private GameRandom _random;
 
     /// <summary>Launches an engine with the given options.</summary>
     public Engine(EngineOptions? options = null)
@@ -34,7 +37,7 @@ public sealed partial class Engine
         options ??= new EngineOptions();
         Log = options.Log;
         Prefs = options.Prefs;
-        Random = new GameRandom(options.Seed);
+        _random = new GameRandom(options.Seed);
         Seed = options.Seed;
         Time = new GameTime();
         Input = new InputState();
@@ -42,9 +45,12 @@ public sealed partial class Engine
         Resources = new ResourceRegistry();
         Application = new Application(this);
         Scheduler = new Scheduler(this);
+        Services = options.Services ?? ServiceSet.CreateDesktop(BuildSettings.Defaults, Log);
         Debug.Bind(Log);
-        SharedRandom.Bind(Random);
+        PlatformServices.Bind(Services);
+        SharedRandom.Bind(_random);
         PlayerPrefs.Bind(Prefs);
+        Cameras.OrbitCamera.ResetShared();
     }
 
     /// <summary>The debug log.</summary>
@@ -53,8 +59,16 @@ public sealed partial class Engine
     /// <summary>The preference store.</summary>
     public IPreferenceStore Prefs { get; }
 
-    /// <summary>The game's one random source.</summary>
-    public GameRandom Random { get; set; }
+    /// <summary>The game's one random source (replaceable, for tests that need a chosen draw).</summary>
+    public GameRandom Random
+    {
+        get => _random;
+        set
+        {
+            _random = value;
+            SharedRandom.Bind(value);
+        }
+    }
 
     /// <summary>The seed the random source started from.</summary>
     public int Seed { get; }
@@ -73,6 +87,9 @@ public sealed partial class Engine
 
     /// <summary>Quit, editor flag, browser.</summary>
     public Application Application { get; }
+
+    /// <summary>Analytics, ad SDKs, Android bridge, browser, clock and build settings of this launch.</summary>
+    public ServiceSet Services { get; }
 
     /// <summary>Coroutines and delayed invokes.</summary>
     public Scheduler Scheduler { get; }
@@ -487,7 +504,8 @@ public sealed partial class Engine
         {
             var b = _startQueue[i];
             b.StartQueued = false;
-            if (b.IsDestroyed || b.Started || !b.EnabledRaised)
+            // A component destroyed before its first frame (say, in its own Awake) never starts.
+            if (b.IsDestroyed || b.IsDestroyPending || b.Started || !b.EnabledRaised)
             {
                 continue;
             }

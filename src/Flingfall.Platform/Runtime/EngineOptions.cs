@@ -1,4 +1,5 @@
 using Flingfall.Platform.Prefs;
+using Flingfall.Platform.Services;
 
 namespace Flingfall.Platform.Runtime;
 
@@ -13,4 +14,7 @@ public sealed class EngineOptions
 
     /// <summary>Seed of the game's random source.</summary>
     public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>The platform services of this launch; null gives the desktop's services with the default build settings.</summary>
+    public ServiceSet? Services { get; init; }
 }

@@ -1,0 +1,14 @@
+using Flingfall.Content.Scenes;
+using Flingfall.Platform.Runtime;
+
+namespace Flingfall.Content;
+
+/// <summary>Registers every scene and template of the game with an engine.</summary>
+public static class GameContent
+{
+    /// <summary>Registers the scenes and templates.</summary>
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.Register(FlingfallGame.GameSceneName, GameScene.Build);
+    }
+}

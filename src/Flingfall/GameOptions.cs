@@ -1,0 +1,11 @@
+namespace Flingfall;
+
+/// <summary>How the game itself should behave in this launch (beyond what the engine needs).</summary>
+public sealed class GameOptions
+{
+    /// <summary>A built-in player plays the game (for demos, soak runs and screenshots).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Quit after this many game overs (0: never).</summary>
+    public int Games { get; init; }
+}

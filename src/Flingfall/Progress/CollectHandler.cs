@@ -1,0 +1,4 @@
+namespace Flingfall.Progress;
+
+/// <summary>Called when a coin or a star was collected.</summary>
+public delegate void CollectHandler();

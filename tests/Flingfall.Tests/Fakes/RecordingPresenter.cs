@@ -1,0 +1,26 @@
+using Flingfall.Platform.Services;
+
+namespace Flingfall.Tests.Fakes;
+
+/// <summary>A screen for the stand-ins' cards that records what it was asked to show.</summary>
+public sealed class RecordingPresenter : IPromotionPresenter
+{
+    private Action? _close;
+
+    public List<string> Shown { get; } = [];
+
+    public void ShowHouseAd(AdNetwork network, Action closed)
+    {
+        Shown.Add($"HouseAd({network})");
+        _close = closed;
+    }
+
+    public void ShowMoreGames(bool debugMode) => Shown.Add($"MoreGames({debugMode})");
+
+    public void CloseHouseAd()
+    {
+        var close = _close;
+        _close = null;
+        close?.Invoke();
+    }
+}

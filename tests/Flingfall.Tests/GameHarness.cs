@@ -1,0 +1,74 @@
+using Flingfall.Platform.Prefs;
+using Flingfall.Platform.Runtime;
+
+namespace Flingfall.Tests;
+
+/// <summary>
+/// Launches the real game headless over an in-memory preference store and steps it in fixed
+/// 1/60 s frames. A relaunch over the same store is a restart of the application.
+/// </summary>
+public sealed class GameHarness
+{
+    public const float FrameTime = 1f / 60f;
+
+    private GameHarness(MemoryPreferenceStore store, int seed, GameOptions? options)
+    {
+        Store = store;
+        Seed = seed;
+        Options = options;
+        var log = new Log();
+        log.AddSink(Log);
+        Engine = FlingfallGame.Launch(new EngineOptions { Prefs = store, Log = log, Seed = seed }, options);
+    }
+
+    public Engine Engine { get; }
+
+    public MemoryPreferenceStore Store { get; }
+
+    public MemoryLogSink Log { get; } = new();
+
+    public int Seed { get; }
+
+    public GameOptions? Options { get; }
+
+    /// <summary>A fresh launch over <paramref name="store"/> (a new, empty one by default).</summary>
+    public static GameHarness Launch(MemoryPreferenceStore? store = null, int seed = 1, GameOptions? options = null) =>
+        new(store ?? new MemoryPreferenceStore(), seed, options);
+
+    /// <summary>Quits this launch and starts the application again over the same store.</summary>
+    public GameHarness Relaunch(int? seed = null)
+    {
+        Engine.Shutdown();
+        return new GameHarness(Store, seed ?? Seed, Options);
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames.</summary>
+    public GameHarness Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Engine.RunFrame(FrameTime);
+        }
+
+        return this;
+    }
+
+    /// <summary>Runs frames for about <paramref name="seconds"/> of unscaled time.</summary>
+    public GameHarness Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameTime));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxSeconds"/>.</summary>
+    public GameHarness Until(Func<bool> condition, float maxSeconds, string what)
+    {
+        int limit = (int)(maxSeconds / FrameTime);
+        for (int i = 0; i < limit && !condition(); i++)
+        {
+            Engine.RunFrame(FrameTime);
+        }
+
+        Assert.True(condition(), $"Timed out after {maxSeconds} s waiting for: {what}");
+        return this;
+    }
+
+    /// <summary>How many log lines are exactly <paramref name="line"/>.</summary>
+    public int LogCount(string line) => Log.Count(line);
+}
