@@ -252,6 +252,24 @@ public class PointerTests
         Assert.Equal(image.Color * button.DisabledTint, f.ItemOf(image).Color);
     }
 
+    [Fact]
+    public void UiSystem_AddedAfterTheCanvasWasEnabled_StillRoutesItsClicks()
+    {
+        var engine = new Engine(new EngineOptions { Seed = 1 });
+        var canvas = new GameObject(engine, "Canvas");
+        canvas.AddComponent<Canvas>();
+        var go = new GameObject(engine, "Go", canvas.Transform);
+        go.AddComponent<RectTransform>().SetAnchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        go.AddComponent<Image>();
+        int clicks = 0;
+        go.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+
+        engine.AddSystem(new UiSystem(engine));
+        engine.ClickUi("Go");
+
+        Assert.Equal(1, clicks);
+    }
+
     private sealed class PointerCounter : Behaviour
     {
         public int Count { get; private set; }
