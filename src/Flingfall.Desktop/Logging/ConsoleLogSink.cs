@@ -1,0 +1,9 @@
+using Flingfall.Platform.Runtime;
+
+namespace Flingfall.Desktop.Logging;
+
+/// <summary>Debug log lines on standard output.</summary>
+internal sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string line) => Console.Out.WriteLine(line);
+}

@@ -1,0 +1,79 @@
+using Flingfall;
+using Flingfall.Desktop.Hosting;
+using Flingfall.Desktop.Logging;
+using Flingfall.Platform.Prefs;
+using Flingfall.Platform.Runtime;
+using Flingfall.Platform.Services;
+
+var options = CommandLineOptions.Parse(args, out string? error);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine();
+    Console.Error.WriteLine(CommandLineOptions.Usage);
+    return ExitCodes.Usage;
+}
+
+if (options.Help)
+{
+    Console.WriteLine(CommandLineOptions.Usage);
+    return ExitCodes.Ok;
+}
+
+string dataDir = options.DataDir ?? DataFolder.Default();
+var log = new Log();
+log.AddSink(new ConsoleLogSink());
+
+// Lines logged before the log file is open (say, a damaged preference file) are replayed into it.
+var early = new MemoryLogSink();
+log.AddSink(early);
+
+// The preference store takes the data folder's lock first: a second copy is turned away before
+// it touches anything, the first copy's log included.
+FilePreferenceStore store;
+try
+{
+    store = new FilePreferenceStore(dataDir, log);
+}
+catch (DataFolderInUseException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return ExitCodes.DataFolderInUse;
+}
+
+using (store)
+{
+    using var fileLog = FileLogSink.Open(dataDir, out string? logProblem);
+    log.RemoveSink(early);
+    if (fileLog is not null)
+    {
+        foreach (string line in early.Lines)
+        {
+            fileLog.Write(LogLevel.Info, line);
+        }
+
+        log.AddSink(fileLog);
+    }
+    else if (logProblem is not null)
+    {
+        log.Warning(logProblem);
+    }
+
+    var engine = FlingfallGame.Launch(
+        new EngineOptions
+        {
+            Prefs = store,
+            Log = log,
+            Seed = options.Seed ?? Environment.TickCount,
+            Services = ServiceSet.CreateDesktop(BuildSettings.FromAssemblyMetadata(typeof(CommandLineOptions).Assembly), log),
+        },
+        new GameOptions { Autoplay = options.Autoplay, Games = options.Games });
+
+    if (options.Headless)
+    {
+        HeadlessHost.Run(engine, options.Frames);
+        return ExitCodes.Ok;
+    }
+
+    return WindowLauncher.Run(engine, options);
+}

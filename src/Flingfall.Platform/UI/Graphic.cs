@@ -1,0 +1,24 @@
+using System.Numerics;
+using Flingfall.Platform.Runtime;
+
+namespace Flingfall.Platform.UI;
+
+/// <summary>
+/// Something the UI draws in its object's rectangle: an <see cref="Image"/> or a <see cref="Text"/>.
+/// A graphic that is a raycast target also takes the pointer, so it hides from clicks whatever
+/// lies beneath it, even when nothing on it reacts to them.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    /// <summary>The colour, alpha included (see <see cref="UiColors"/>); white by default.</summary>
+    public Vector4 Color { get; set; } = UiColors.White;
+
+    /// <summary>True when the graphic takes the pointer (hit tests stop at it).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The selectable whose hover and press tint this graphic shows, if any.</summary>
+    internal Selectable? TintedBy { get; set; }
+
+    /// <summary>The toggle that shows this graphic only while it is on, if any.</summary>
+    internal Toggle? CheckmarkOf { get; set; }
+}

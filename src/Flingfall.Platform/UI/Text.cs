@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Flingfall.Platform.UI;
+
+/// <summary>
+/// A line or block of text in its object's rectangle. Sizes are in reference pixels of the
+/// 1280×720 canvas and scale with the window. Unlike an image, a text is not a raycast target
+/// unless told so, so labels never steal clicks from the buttons they sit on.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private TextLayout _layout = TextLayout.Empty;
+    private LayoutKey _layoutKey;
+
+    /// <summary>Creates a text that lets the pointer through.</summary>
+    public Text() => RaycastTarget = false;
+
+    /// <summary>The characters shown; "\n" starts a new line.</summary>
+    public string Content { get; set; } = string.Empty;
+
+    /// <summary>Font size in reference pixels.</summary>
+    public float FontSize { get; set; } = 28f;
+
+    /// <summary>Where the text sits in its rectangle.</summary>
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>True (the default) to break lines between words at the rectangle's right edge.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Line advance as a multiple of the line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>True to shrink the font, down to <see cref="MinFontSize"/>, until the text fits its rectangle.</summary>
+    public bool BestFit { get; set; }
+
+    /// <summary>The smallest font size in reference pixels that <see cref="BestFit"/> may use.</summary>
+    public float MinFontSize { get; set; } = 12f;
+
+    /// <summary>Colour of the outline drawn around every glyph.</summary>
+    public Vector4 OutlineColor { get; set; } = new(0f, 0f, 0f, 0.85f);
+
+    /// <summary>Outline thickness in reference pixels; 0 (the default) draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>Colour of the drop shadow.</summary>
+    public Vector4 ShadowColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>Offset of the drop shadow in reference pixels (x right, y down); zero (the default) draws none.</summary>
+    public Vector2 ShadowOffset { get; set; }
+
+    /// <summary>
+    /// The text laid out in a rectangle of <paramref name="boxPixels"/> at
+    /// <paramref name="pixelsPerUnit"/> pixels per reference pixel. The last layout is kept and
+    /// reused while nothing it depends on changes.
+    /// </summary>
+    public TextLayout GetLayout(ITextMeasurer measurer, Vector2 boxPixels, float pixelsPerUnit)
+    {
+        var key = new LayoutKey(Content, FontSize, boxPixels, pixelsPerUnit, Alignment, Wrap, LineSpacing, BestFit, MinFontSize, measurer);
+        if (key.Equals(_layoutKey))
+        {
+            return _layout;
+        }
+
+        _layoutKey = key;
+        _layout = Compute(measurer, boxPixels, pixelsPerUnit);
+        return _layout;
+    }
+
+    private TextLayout Compute(ITextMeasurer measurer, Vector2 box, float pixelsPerUnit)
+    {
+        float size = FontSize;
+        var layout = TextLayout.Build(Content, size * pixelsPerUnit, box, Alignment, Wrap, LineSpacing, measurer);
+        if (!BestFit)
+        {
+            return layout;
+        }
+
+        float min = MathF.Min(MinFontSize, FontSize);
+        while (layout.Overflows(box) && size > min)
+        {
+            size = MathF.Max(min, size - 1f);
+            layout = TextLayout.Build(Content, size * pixelsPerUnit, box, Alignment, Wrap, LineSpacing, measurer);
+        }
+
+        return layout;
+    }
+
+    private readonly record struct LayoutKey(
+        string? Content,
+        float FontSize,
+        Vector2 Box,
+        float PixelsPerUnit,
+        TextAnchor Alignment,
+        bool Wrap,
+        float LineSpacing,
+        bool BestFit,
+        float MinFontSize,
+        ITextMeasurer? Measurer);
+}

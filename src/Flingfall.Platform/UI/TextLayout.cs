@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Flingfall.Platform.UI;
+
+/// <summary>
+/// A text broken into lines and placed in a box of pixels: what the painter draws, line by line,
+/// at <see cref="FontPixels"/>.
+/// </summary>
+public sealed class TextLayout
+{
+    private static readonly char[] LineBreaks = ['\n'];
+
+    private TextLayout(float fontPixels, IReadOnlyList<TextLine> lines, Vector2 size)
+    {
+        FontPixels = fontPixels;
+        Lines = lines;
+        Size = size;
+    }
+
+    /// <summary>An empty layout.</summary>
+    public static TextLayout Empty { get; } = new(0f, [], Vector2.Zero);
+
+    /// <summary>Font size in pixels that the lines were measured at.</summary>
+    public float FontPixels { get; }
+
+    /// <summary>The lines, top to bottom.</summary>
+    public IReadOnlyList<TextLine> Lines { get; }
+
+    /// <summary>Width of the widest line and height of the block, in pixels.</summary>
+    public Vector2 Size { get; }
+
+    /// <summary>True when the block is wider or taller than <paramref name="box"/> (a small tolerance allowed).</summary>
+    public bool Overflows(Vector2 box) => Size.X > box.X + 0.5f || Size.Y > box.Y + 0.5f;
+
+    /// <summary>Breaks <paramref name="content"/> into lines that fit <paramref name="box"/> and aligns them in it.</summary>
+    /// <param name="content">The text; "\n" starts a new line.</param>
+    /// <param name="fontPixels">Font size in pixels.</param>
+    /// <param name="box">Size of the rectangle in pixels.</param>
+    /// <param name="alignment">Where the block and its lines sit.</param>
+    /// <param name="wrap">True to break lines between words where they would pass the right edge.</param>
+    /// <param name="lineSpacing">Line advance as a multiple of the line height.</param>
+    /// <param name="measurer">Font metrics.</param>
+    public static TextLayout Build(
+        string content, float fontPixels, Vector2 box, TextAnchor alignment, bool wrap, float lineSpacing, ITextMeasurer measurer)
+    {
+        if (string.IsNullOrEmpty(content) || !(fontPixels > 0f))
+        {
+            return Empty;
+        }
+
+        var texts = new List<string>();
+        foreach (var paragraph in content.Replace("\r\n", "\n", StringComparison.Ordinal).Split(LineBreaks))
+        {
+            if (wrap)
+            {
+                Wrap(paragraph, fontPixels, box.X, measurer, texts);
+            }
+            else
+            {
+                texts.Add(paragraph);
+            }
+        }
+
+        float lineHeight = measurer.LineHeight(fontPixels);
+        float advance = lineHeight * lineSpacing;
+        float height = ((texts.Count - 1) * advance) + lineHeight;
+        int column = (int)alignment % 3;
+        int row = (int)alignment / 3;
+        float top = row switch
+        {
+            0 => 0f,
+            1 => (box.Y - height) * 0.5f,
+            _ => box.Y - height,
+        };
+
+        var lines = new TextLine[texts.Count];
+        float widest = 0f;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            float width = texts[i].Length == 0 ? 0f : measurer.Measure(texts[i], fontPixels).X;
+            widest = MathF.Max(widest, width);
+            float left = column switch
+            {
+                0 => 0f,
+                1 => (box.X - width) * 0.5f,
+                _ => box.X - width,
+            };
+            lines[i] = new TextLine(texts[i], new Vector2(left, top + (i * advance)), width);
+        }
+
+        return new TextLayout(fontPixels, lines, new Vector2(widest, height));
+    }
+
+    private static void Wrap(string paragraph, float fontPixels, float maxWidth, ITextMeasurer measurer, List<string> output)
+    {
+        var words = paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0)
+        {
+            output.Add(string.Empty);
+            return;
+        }
+
+        string line = words[0];
+        for (int i = 1; i < words.Length; i++)
+        {
+            string candidate = line + " " + words[i];
+            if (measurer.Measure(candidate, fontPixels).X <= maxWidth)
+            {
+                line = candidate;
+            }
+            else
+            {
+                // A word wider than the box stays whole on its own line: breaking inside words
+                // reads worse than running a little past the edge.
+                output.Add(line);
+                line = words[i];
+            }
+        }
+
+        output.Add(line);
+    }
+}

@@ -1,0 +1,61 @@
+using Flingfall.Platform.Runtime;
+
+namespace Flingfall.Platform.UI;
+
+/// <summary>
+/// A list of parameterless handlers bound to a UI element, such as a button's click. Scene
+/// builders bind the game's handlers with <see cref="AddListener"/>.
+/// </summary>
+public sealed class UiEvent
+{
+    private readonly List<Action> _listeners = [];
+
+    /// <summary>How many handlers are bound.</summary>
+    public int ListenerCount => _listeners.Count;
+
+    /// <summary>Binds a handler; it runs after those bound before it.</summary>
+    public void AddListener(Action listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        _listeners.Add(listener);
+    }
+
+    /// <summary>Unbinds the last binding of a handler.</summary>
+    public void RemoveListener(Action listener)
+    {
+        int index = _listeners.LastIndexOf(listener);
+        if (index >= 0)
+        {
+            _listeners.RemoveAt(index);
+        }
+    }
+
+    /// <summary>Unbinds every handler.</summary>
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    /// <summary>Runs every handler in binding order; a throwing handler stops the rest.</summary>
+    public void Invoke()
+    {
+        foreach (var listener in _listeners.ToArray())
+        {
+            listener();
+        }
+    }
+
+    /// <summary>Runs every handler in binding order; a handler that throws is logged and the others still run.</summary>
+    internal void Invoke(Log log, string context)
+    {
+        // A snapshot: handlers may bind or unbind others while they run.
+        foreach (var listener in _listeners.ToArray())
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                log.Exception(e, context);
+            }
+        }
+    }
+}

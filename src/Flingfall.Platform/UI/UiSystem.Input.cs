@@ -1,0 +1,265 @@
+using System.Numerics;
+using Flingfall.Platform.Runtime;
+
+namespace Flingfall.Platform.UI;
+
+public sealed partial class UiSystem
+{
+    private Selectable? _pressed;
+    private Selectable? _hovered;
+
+    /// <summary>
+    /// Why the player could not click <paramref name="target"/> right now, or null when a click
+    /// at <paramref name="point"/> (the centre of its rectangle, in window pixels) would reach it.
+    /// Uses a fresh layout of the current state.
+    /// </summary>
+    public string? CheckClickable(GameObject target, out Vector2 point)
+    {
+        point = default;
+        string name = target.Name;
+        if (target.IsDestroyed)
+        {
+            return $"UI object '{name}' has been destroyed";
+        }
+
+        if (!target.ActiveInHierarchy)
+        {
+            var inactive = target.Transform;
+            for (var t = target.Transform; t is not null; t = t.Parent)
+            {
+                if (!t.GameObject.ActiveSelf)
+                {
+                    inactive = t;
+                }
+            }
+
+            return inactive.GameObject == target
+                ? $"UI object '{name}' is inactive"
+                : $"UI object '{name}' is inside inactive '{inactive.GameObject.Name}'";
+        }
+
+        var selectable = target.GetComponent<Selectable>();
+        if (selectable is null)
+        {
+            return $"UI object '{name}' has no Button or Toggle";
+        }
+
+        if (!selectable.Enabled)
+        {
+            return $"the {selectable.GetType().Name} of '{name}' is disabled";
+        }
+
+        if (!selectable.Interactable)
+        {
+            return $"the {selectable.GetType().Name} of '{name}' is not interactable";
+        }
+
+        if (!selectable.IsInteractableInHierarchy)
+        {
+            return $"UI object '{name}' is inside a canvas group that is not interactable";
+        }
+
+        BuildDrawList();
+        if (selectable.LayoutPass != _pass)
+        {
+            return $"UI object '{name}' is not on an enabled canvas";
+        }
+
+        var rect = selectable.LayoutRect;
+        if (rect.IsEmpty)
+        {
+            return $"UI object '{name}' has no area on screen ({rect})";
+        }
+
+        point = rect.Center;
+        var hit = Raycast(point);
+        if (hit is null)
+        {
+            return $"nothing at the centre of '{name}' takes the pointer (no raycast target graphic)";
+        }
+
+        var handler = HandlerOf(hit);
+        if (handler != selectable)
+        {
+            return $"UI object '{name}' is covered by '{hit.GameObject.Name}' at {point}";
+        }
+
+        return null;
+    }
+
+    /// <inheritdoc/>
+    protected internal override void ProcessInput()
+    {
+        var input = Engine.Input;
+        BuildDrawList();
+        var pointer = input.PointerPosition;
+        var hit = Raycast(pointer);
+        IsPointerOverUi = hit is not null;
+        var over = hit is null ? null : HandlerOf(hit);
+        var usable = over is not null && over.IsInteractableInHierarchy ? over : null;
+
+        bool down = input.GetMouseButtonDown(0);
+        bool up = input.GetMouseButtonUp(0);
+        if (down && up && input.GetMouseButton(0))
+        {
+            // Both edges in one frame with the button held at the end: a release, then a new press.
+            Release(usable);
+            Press(hit, usable, pointer);
+        }
+        else
+        {
+            // Both edges with the button up at the end: a quick click delivered in one frame.
+            if (down)
+            {
+                Press(hit, usable, pointer);
+            }
+
+            if (up)
+            {
+                Release(usable);
+            }
+        }
+
+        SetHovered(usable);
+        if (_pressed is not null)
+        {
+            _pressed.IsPressed = _pressed == usable;
+        }
+
+        ProcessKeys(input);
+        var time = Engine.Time;
+        foreach (var selectable in _selectables)
+        {
+            selectable.UpdateTint(time.UnscaledTime, time.UnscaledDeltaTime);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void SceneUnloading()
+    {
+        SetPressed(null);
+        SetHovered(null);
+        IsPressOnUi = false;
+        IsPointerOverUi = false;
+    }
+
+    private void Press(Graphic? hit, Selectable? usable, Vector2 pointer)
+    {
+        SetPressed(usable);
+        IsPressOnUi = hit is not null;
+        if (hit is null)
+        {
+            PickScene(pointer);
+        }
+    }
+
+    private void Release(Selectable? usable)
+    {
+        var pressed = _pressed;
+        SetPressed(null);
+        IsPressOnUi = false;
+        if (pressed is not null && pressed == usable && pressed.IsInteractableInHierarchy)
+        {
+            pressed.Activate();
+        }
+    }
+
+    private void PickScene(Vector2 pointer)
+    {
+        if (ScenePicker is null)
+        {
+            return;
+        }
+
+        GameObject? picked;
+        try
+        {
+            picked = ScenePicker(pointer);
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Exception(e, "scene picking");
+            return;
+        }
+
+        if (picked is { IsDestroyed: false, ActiveInHierarchy: true })
+        {
+            Engine.SendPointerDown(picked);
+        }
+    }
+
+    private void ProcessKeys(InputState input)
+    {
+        // One key press per frame reaches the UI: the first one may change what is on screen.
+        for (int i = _selectables.Count - 1; i >= 0; i--)
+        {
+            var s = _selectables[i];
+            if (s.Hotkey != Key.None && input.GetKeyDown(s.Hotkey) && IsReachable(s))
+            {
+                ActivateByKey(s);
+                return;
+            }
+        }
+
+        if (!input.GetKeyDown(Key.Space) && !input.GetKeyDown(Key.Enter))
+        {
+            return;
+        }
+
+        for (int i = _selectables.Count - 1; i >= 0; i--)
+        {
+            var s = _selectables[i];
+            if (s.IsPrimary && IsReachable(s))
+            {
+                ActivateByKey(s);
+                return;
+            }
+        }
+    }
+
+    private void ActivateByKey(Selectable selectable)
+    {
+        selectable.Flash(Engine.Time.UnscaledTime);
+        selectable.Activate();
+    }
+
+    /// <summary>True when the selectable is usable and a press at its centre would reach it (it is not covered).</summary>
+    private bool IsReachable(Selectable selectable)
+    {
+        if (selectable.LayoutPass != _pass || selectable.LayoutRect.IsEmpty || !selectable.IsInteractableInHierarchy)
+        {
+            return false;
+        }
+
+        var hit = Raycast(selectable.LayoutRect.Center);
+        return hit is not null && HandlerOf(hit) == selectable;
+    }
+
+    private void SetPressed(Selectable? selectable)
+    {
+        if (_pressed is not null && _pressed != selectable)
+        {
+            _pressed.IsPressed = false;
+        }
+
+        _pressed = selectable;
+        if (selectable is not null)
+        {
+            selectable.IsPressed = true;
+        }
+    }
+
+    private void SetHovered(Selectable? selectable)
+    {
+        if (_hovered is not null && _hovered != selectable)
+        {
+            _hovered.IsHovered = false;
+        }
+
+        _hovered = selectable;
+        if (selectable is not null)
+        {
+            selectable.IsHovered = true;
+        }
+    }
+}

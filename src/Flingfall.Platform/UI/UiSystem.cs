@@ -1,0 +1,221 @@
+using System.Numerics;
+using Flingfall.Platform.Runtime;
+
+namespace Flingfall.Platform.UI;
+
+/// <summary>
+/// The UI toolkit's engine system: lays the canvases out for the window, lists what to draw in
+/// paint order, and routes the pointer and keys to buttons and toggles. Everything here uses
+/// unscaled time, so the UI keeps working while the game is paused (time scale 0).
+/// </summary>
+/// <remarks>
+/// Paint order: canvases by <see cref="Canvas.SortOrder"/> (ties in the order they were
+/// enabled), inside a canvas the hierarchy depth first, an object's graphics before its
+/// children, later siblings over earlier ones. Hit tests walk the same list backwards, so what
+/// is drawn on top takes the pointer.
+/// </remarks>
+public sealed partial class UiSystem : EngineSystem
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _sorted = [];
+    private readonly List<UiDrawItem> _items = [];
+    private readonly List<Selectable> _selectables = [];
+    private int _pass;
+
+    /// <summary>Creates the system for <paramref name="engine"/>; add it with <see cref="Engine.AddSystem{T}"/>.</summary>
+    public UiSystem(Engine engine)
+    {
+        Engine = engine;
+        foreach (var canvas in engine.FindObjectsOfType<Canvas>())
+        {
+            if (canvas.IsActiveAndEnabled)
+            {
+                AddCanvas(canvas);
+            }
+        }
+    }
+
+    /// <summary>The engine whose scene this system shows.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>Font metrics used for laying texts out; the window host sets its font's.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>
+    /// Finds the scene object under a window point, for presses that no UI element takes; the
+    /// object then receives <see cref="Behaviour.OnPointerDown"/>. Null: presses beside the UI go nowhere.
+    /// </summary>
+    public Func<Vector2, GameObject?>? ScenePicker { get; set; }
+
+    /// <summary>The enabled canvases, in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>True when the last input pass found a UI graphic that takes the pointer under it.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>True while the held pointer press began over the UI (camera drags should ignore it).</summary>
+    public bool IsPressOnUi { get; private set; }
+
+    /// <summary>
+    /// Lays every canvas out for the current window and lists its visible graphics in paint
+    /// order. The list is reused: it stays valid until the next call.
+    /// </summary>
+    public IReadOnlyList<UiDrawItem> BuildDrawList()
+    {
+        _pass++;
+        _items.Clear();
+        _selectables.Clear();
+        var screen = Engine.Input.ScreenSize;
+        SortCanvases();
+        foreach (var canvas in _sorted)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot)
+            {
+                Visit(canvas.GameObject, canvas, canvas.RootFrame(screen), GroupState.Open, isRoot: true);
+            }
+        }
+
+        return _items;
+    }
+
+    /// <summary>The topmost graphic that takes the pointer at a window point, in the last built list; null over nothing.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        for (int i = _items.Count - 1; i >= 0; i--)
+        {
+            var item = _items[i];
+            if (item.Raycast && item.Rect.Contains(screenPoint))
+            {
+                return item.Graphic;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The button or toggle that a press on <paramref name="graphic"/> goes to: on its object or the nearest above it.</summary>
+    public static Selectable? HandlerOf(Graphic graphic)
+    {
+        for (var t = graphic.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Selectable { IsActiveAndEnabled: true } selectable)
+                {
+                    return selectable;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            _canvases.Add(canvas);
+        }
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable, allocation-free, and there are only a handful of canvases.
+        _sorted.Clear();
+        foreach (var canvas in _canvases)
+        {
+            int at = _sorted.Count;
+            while (at > 0 && _sorted[at - 1].SortOrder > canvas.SortOrder)
+            {
+                at--;
+            }
+
+            _sorted.Insert(at, canvas);
+        }
+    }
+
+    private void Visit(GameObject go, Canvas canvas, UiFrame frame, GroupState group, bool isRoot)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = go.Components;
+        if (!isRoot)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RectTransform { IsDestroyed: false } rect)
+                {
+                    frame = rect.Place(frame);
+                    break;
+                }
+            }
+        }
+
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup { IsActiveAndEnabled: true } canvasGroup)
+            {
+                group = group.Under(canvasGroup);
+            }
+        }
+
+        var screenRect = frame.ScreenRect;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Graphic { IsActiveAndEnabled: true } graphic when IsShown(graphic):
+                    AddItem(graphic, canvas, frame, screenRect, group);
+                    break;
+                case Selectable { IsActiveAndEnabled: true } selectable:
+                    selectable.LayoutRect = screenRect;
+                    selectable.LayoutPass = _pass;
+                    _selectables.Add(selectable);
+                    break;
+            }
+        }
+
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Visit(children[i].GameObject, canvas, frame, group, isRoot: false);
+        }
+    }
+
+    private static bool IsShown(Graphic graphic) =>
+        graphic.CheckmarkOf is not { IsDestroyed: false } toggle || toggle.IsOn;
+
+    private void AddItem(Graphic graphic, Canvas canvas, in UiFrame frame, UiRect screenRect, GroupState group)
+    {
+        var color = graphic.Color;
+        if (graphic.TintedBy is { IsActiveAndEnabled: true } tinter)
+        {
+            color *= tinter.CurrentTint;
+        }
+
+        color.W *= group.Alpha;
+        var pixelScale = frame.PixelScale;
+        TextLayout? layout = null;
+        if (graphic is Text text)
+        {
+            layout = text.GetLayout(TextMeasurer, screenRect.Size, pixelScale.Y);
+        }
+
+        _items.Add(new UiDrawItem(graphic, canvas, screenRect, color, pixelScale, layout, graphic.RaycastTarget && group.BlocksRaycasts));
+    }
+
+    private readonly record struct GroupState(float Alpha, bool BlocksRaycasts)
+    {
+        public static GroupState Open => new(1f, true);
+
+        public GroupState Under(CanvasGroup group) => group.IgnoreParentGroups
+            ? new GroupState(group.Alpha, group.BlocksRaycasts)
+            : new GroupState(Alpha * group.Alpha, BlocksRaycasts && group.BlocksRaycasts);
+    }
+}
