@@ -50,7 +50,7 @@ public sealed partial class Engine
         PlatformServices.Bind(Services);
         SharedRandom.Bind(_random);
         PlayerPrefs.Bind(Prefs);
-        Camera.OrbitCamera.ResetShared();
+        Cameras.OrbitCamera.ResetShared();
     }
 
     /// <summary>The debug log.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Flingfall.Platform.Runtime;
 
-namespace Flingfall.Platform.Camera;
+namespace Flingfall.Platform.Cameras;
 
 /// <summary>
 /// A camera rig that orbits a target: it follows the target smoothly, orbits when the player
