@@ -32,7 +32,11 @@ public static class FlingfallGame
         var engine = new Engine(engineOptions);
         AddSystems(engine);
         GameContent.Register(engine);
-        engine.LoadScene(GameSceneName);
+        if (Options.StartScene is { } scene)
+        {
+            engine.LoadScene(scene);
+        }
+
         return engine;
     }
 
