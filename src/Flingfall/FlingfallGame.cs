@@ -1,7 +1,14 @@
+using System.Numerics;
 using Flingfall.Content;
+using Flingfall.Gameplay;
+using Flingfall.Monetisation;
+using Flingfall.Platform.Physics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
+using Flingfall.Platform.UI;
 using Flingfall.Progress;
 using Flingfall.Telemetry;
+using Flingfall.UI;
 
 namespace Flingfall;
 
@@ -23,9 +30,29 @@ public static class FlingfallGame
         ResetProcessState();
         Options = gameOptions ?? new GameOptions();
         var engine = new Engine(engineOptions);
+        AddSystems(engine);
         GameContent.Register(engine);
         engine.LoadScene(GameSceneName);
         return engine;
+    }
+
+    private static void AddSystems(Engine engine)
+    {
+        var physics = engine.Physics();
+        var ui = engine.AddSystem(new UiSystem(engine));
+        ui.ScenePicker = screenPoint => PickSceneObject(engine, physics, screenPoint);
+    }
+
+    private static GameObject? PickSceneObject(Engine engine, PhysicsWorld physics, Vector2 screenPoint)
+    {
+        var camera = Camera.GetMain(engine);
+        if (camera is null)
+        {
+            return null;
+        }
+
+        var ray = camera.ScreenPointToRay(screenPoint, engine.Input.ScreenSize);
+        return physics.Raycast(ray.Origin, ray.Direction, camera.FarClipPlane, out var hit) ? hit.Collider.GameObject : null;
     }
 
     private static void ResetProcessState()
@@ -33,5 +60,9 @@ public static class FlingfallGame
         GameState.ResetForLaunch();
         EventLog.ResetForLaunch();
         RagdollCatalog.ResetForLaunch();
+        AutoPlayer.ResetForLaunch();
+        NotificationUI.ResetForLaunch();
+        InterstitialIntegration.ResetForLaunch();
+        CrossPromotionClubWrapper.ResetForLaunch();
     }
 }
