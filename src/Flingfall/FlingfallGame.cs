@@ -1,4 +1,5 @@
 using Flingfall.Content;
+using Flingfall.Monetisation;
 using Flingfall.Platform.Runtime;
 using Flingfall.Progress;
 using Flingfall.Telemetry;
@@ -33,5 +34,7 @@ public static class FlingfallGame
         GameState.ResetForLaunch();
         EventLog.ResetForLaunch();
         RagdollCatalog.ResetForLaunch();
+        InterstitialIntegration.ResetForLaunch();
+        CrossPromotionClubWrapper.ResetForLaunch();
     }
 }
