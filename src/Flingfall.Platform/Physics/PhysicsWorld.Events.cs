@@ -1,0 +1,156 @@
+using Flingfall.Platform.Runtime;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Flingfall.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<CollisionEvent> _collisionEvents = [];
+    private readonly List<ColliderPair> _triggerEntries = [];
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = [];
+    private HashSet<ColliderPair> _inside = [];
+    private HashSet<ColliderPair> _insideNext = [];
+
+    /// <summary>
+    /// Runs inside the step for every new shape-pair contact (called from the pair's first body
+    /// only) and queues it for after the step. Each collider is one shape, so this is exactly once
+    /// per collider pair until the contact ends.
+    /// </summary>
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        if (arbiter.Body1.Tag is not PhysicsBody first || arbiter.Body2.Tag is not PhysicsBody second)
+        {
+            return;
+        }
+
+        ref var data = ref arbiter.Handle.Data;
+        ulong key1 = data.Key.Key1;
+        ulong key2 = data.Key.Key2;
+        if (FindShape(arbiter.Body1, key1, key2) is { } a && FindShape(arbiter.Body2, key1, key2) is { } b)
+        {
+            _collisionEvents.Add(new CollisionEvent(a.Collider, b.Collider, first.PreStepVelocity, second.PreStepVelocity));
+        }
+    }
+
+    private static ColliderShape? FindShape(RigidBody body, ulong key1, ulong key2)
+    {
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var s = shapes[i];
+            if (s.ShapeId == key1 || s.ShapeId == key2)
+            {
+                return s as ColliderShape;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Finds which rigid-body colliders overlap which triggers now and queues the new pairs.</summary>
+    private void FindTriggerEntries()
+    {
+        _insideNext.Clear();
+        var tree = _world.DynamicTree;
+        foreach (var trigger in _triggerBodies)
+        {
+            if (trigger.Jitter is not { } triggerBody)
+            {
+                continue;
+            }
+
+            var triggerPosition = triggerBody.Position;
+            var triggerOrientation = triggerBody.Orientation;
+            foreach (var shape in trigger.Shapes)
+            {
+                _overlapCandidates.Clear();
+                tree.Query(_overlapCandidates, shape.WorldBoundingBox);
+                foreach (var proxy in _overlapCandidates)
+                {
+                    if (proxy is not ColliderShape other || other.IsTrigger || other.Owner.Rigidbody is null ||
+                        other.RigidBody is not { } otherBody || IsIgnored(shape, other))
+                    {
+                        continue;
+                    }
+
+                    var otherPosition = otherBody.Position;
+                    var otherOrientation = otherBody.Orientation;
+                    if (!NarrowPhase.Overlap(shape, other, triggerOrientation, otherOrientation, triggerPosition, otherPosition))
+                    {
+                        continue;
+                    }
+
+                    var pair = new ColliderPair(shape.Collider, other.Collider);
+                    if (_insideNext.Add(pair) && !_inside.Contains(pair))
+                    {
+                        _triggerEntries.Add(pair);
+                    }
+                }
+            }
+        }
+
+        (_inside, _insideNext) = (_insideNext, _inside);
+    }
+
+    /// <summary>Calls the trigger and collision callbacks queued during the step.</summary>
+    private void Dispatch()
+    {
+        // Callbacks may queue more work or move objects; they cannot add to these lists until the next step.
+        for (int i = 0; i < _triggerEntries.Count; i++)
+        {
+            var (trigger, other) = _triggerEntries[i];
+            if (!trigger.IsRegistered || !other.IsRegistered)
+            {
+                continue;
+            }
+
+            SendTrigger(trigger, other);
+            SendTrigger(other, trigger);
+        }
+
+        _triggerEntries.Clear();
+        for (int i = 0; i < _collisionEvents.Count; i++)
+        {
+            var e = _collisionEvents[i];
+            if (!e.A.IsRegistered || !e.B.IsRegistered)
+            {
+                continue;
+            }
+
+            SendCollision(e.A, e.B, e.VelocityA, e.VelocityB);
+            SendCollision(e.B, e.A, e.VelocityB, e.VelocityA);
+        }
+
+        _collisionEvents.Clear();
+    }
+
+    private void SendTrigger(Collider receiver, Collider other)
+    {
+        var go = receiver.GameObject;
+        _engine.SendTriggerEnter(go, other);
+
+        // As with contacts, the rigid body's object hears about its child colliders too.
+        if (receiver.AttachedRigidbody is { } rb && rb.GameObject != go)
+        {
+            _engine.SendTriggerEnter(rb.GameObject, other);
+        }
+    }
+
+    private void SendCollision(Collider receiver, Collider other, System.Numerics.Vector3 own, System.Numerics.Vector3 theirs)
+    {
+        var collision = new Collision
+        {
+            Collider = other,
+            Rigidbody = other.Body?.Rigidbody,
+            OwnVelocity = own,
+            RelativeVelocity = own - theirs,
+        };
+        var go = receiver.GameObject;
+        _engine.SendCollisionEnter(go, collision);
+        if (receiver.Body?.Rigidbody is { } rb && rb.GameObject != go)
+        {
+            _engine.SendCollisionEnter(rb.GameObject, collision);
+        }
+    }
+}

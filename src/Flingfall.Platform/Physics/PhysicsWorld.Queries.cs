@@ -1,0 +1,55 @@
+using System.Numerics;
+using Jitter2.Collision;
+
+namespace Flingfall.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly DynamicTree.RayCastFilterPre _rayPreFilter;
+    private bool _rayIncludesTriggers;
+    private Func<Collider, bool>? _rayFilter;
+
+    /// <summary>
+    /// Casts a ray and reports the nearest collider it meets within <paramref name="maxDistance"/>.
+    /// Triggers are skipped unless <paramref name="includeTriggers"/> is set; <paramref name="filter"/>
+    /// may skip further colliders (return false to skip).
+    /// </summary>
+    /// <returns>True when something was hit.</returns>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool includeTriggers = false, Func<Collider, bool>? filter = null)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (_disposed || !(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance > 0f) || !IsFinite(origin))
+        {
+            return false;
+        }
+
+        Flush();
+        var dir = direction / length;
+        _rayIncludesTriggers = includeTriggers;
+        _rayFilter = filter;
+        try
+        {
+            var tree = _world.DynamicTree;
+            bool found = float.IsPositiveInfinity(maxDistance)
+                ? tree.RayCast(origin.ToJitter(), dir.ToJitter(), _rayPreFilter, null, out var proxy, out var normal, out float lambda)
+                : tree.RayCast(origin.ToJitter(), dir.ToJitter(), maxDistance, _rayPreFilter, null, out proxy, out normal, out lambda);
+            if (!found || proxy is not ColliderShape shape)
+            {
+                return false;
+            }
+
+            hit = new RaycastHit(shape.Collider, origin + (dir * lambda), normal.ToNumerics(), lambda);
+            return true;
+        }
+        finally
+        {
+            _rayFilter = null;
+        }
+    }
+
+    private bool RayPreFilter(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape s && (_rayIncludesTriggers || !s.IsTrigger) && (_rayFilter is null || _rayFilter(s.Collider));
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}

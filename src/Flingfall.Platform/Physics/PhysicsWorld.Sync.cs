@@ -1,0 +1,215 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Flingfall.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Before a step: teleports dynamic bodies whose transform code set, sweeps kinematic and
+    /// code-moved static bodies toward their transforms by velocity, and moves triggers along.
+    /// </summary>
+    private void SyncFromTransforms(float dt)
+    {
+        foreach (var body in _bodies)
+        {
+            if (body.Jitter is not { } jitter)
+            {
+                continue;
+            }
+
+            int stamp = StampOf(body.Transform);
+            bool touched = stamp != body.Stamp;
+            if (!touched && !body.Driving)
+            {
+                continue;
+            }
+
+            body.Stamp = stamp;
+            var t = body.Transform;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (touched && t.LossyScale != body.SyncedScale)
+            {
+                // Shapes are sized at build time; a new scale needs new shapes.
+                body.Dirty = true;
+                _dirty = true;
+                continue;
+            }
+
+            bool moved = position != body.SyncedPosition || rotation != body.SyncedRotation;
+            body.SyncedPosition = position;
+            body.SyncedRotation = rotation;
+            switch (body.Kind)
+            {
+                case BodyKind.Rigidbody when body.IsDynamic:
+                    if (moved)
+                    {
+                        Teleport(body, jitter, position, rotation);
+                        body.Rigidbody!.PushPose(position, rotation, teleport: true);
+                    }
+
+                    break;
+                case BodyKind.Trigger:
+                    if (moved)
+                    {
+                        Teleport(body, jitter, position, rotation);
+                    }
+
+                    break;
+                case BodyKind.Static when !body.CodeMoved:
+                    if (!moved)
+                    {
+                        break;
+                    }
+
+                    if (!body.HasStepped || IsJump(jitter, body, position, rotation))
+                    {
+                        Teleport(body, jitter, position, rotation);
+                        break;
+                    }
+
+                    // From now on this piece of level is moved by code: sweep it so it pushes.
+                    body.CodeMoved = true;
+                    jitter.MotionType = MotionType.Kinematic;
+                    Sweep(body, jitter, position, rotation, dt);
+                    break;
+                default:
+                    Sweep(body, jitter, position, rotation, dt);
+                    break;
+            }
+        }
+    }
+
+    private void Teleport(PhysicsBody body, RigidBody jitter, Vector3 position, Quaternion rotation)
+    {
+        jitter.Position = (position + Vector3.Transform(body.ComOffset, rotation)).ToJitter();
+        jitter.Orientation = rotation.ToJitter();
+        if (body.IsSwept)
+        {
+            jitter.Velocity = default;
+            jitter.AngularVelocity = default;
+            body.Driving = false;
+        }
+    }
+
+    private static bool IsJump(RigidBody jitter, PhysicsBody body, Vector3 position, Quaternion rotation)
+    {
+        var target = position + Vector3.Transform(body.ComOffset, rotation);
+        DeltaRotation(rotation, jitter.Orientation.ToNumerics(), out float angle);
+        return Vector3.Distance(target, jitter.Position.ToNumerics()) > TeleportDistance || angle > TeleportAngle;
+    }
+
+    /// <summary>Sets the velocities that carry a kinematic body onto the transform's pose over one step.</summary>
+    private void Sweep(PhysicsBody body, RigidBody jitter, Vector3 position, Quaternion rotation, float dt)
+    {
+        if (!body.HasStepped || IsJump(jitter, body, position, rotation))
+        {
+            Teleport(body, jitter, position, rotation);
+            return;
+        }
+
+        var target = position + Vector3.Transform(body.ComOffset, rotation);
+        var offset = target - jitter.Position.ToNumerics();
+        var axis = DeltaRotation(rotation, jitter.Orientation.ToNumerics(), out float angle);
+        if (offset.LengthSquared() < 1e-14f && angle < 1e-7f)
+        {
+            if (body.Driving)
+            {
+                jitter.Velocity = default;
+                jitter.AngularVelocity = default;
+                body.Driving = false;
+            }
+
+            return;
+        }
+
+        jitter.Velocity = (offset / dt).ToJitter();
+        jitter.AngularVelocity = (axis * (angle / dt)).ToJitter();
+        body.Driving = true;
+    }
+
+    /// <summary>The world-frame rotation from <paramref name="from"/> to <paramref name="to"/> as a unit axis and an angle in [0, π].</summary>
+    private static Vector3 DeltaRotation(Quaternion to, Quaternion from, out float angle)
+    {
+        var delta = to * Quaternion.Conjugate(from);
+        if (delta.W < 0f)
+        {
+            delta = Quaternion.Negate(delta);
+        }
+
+        var v = new Vector3(delta.X, delta.Y, delta.Z);
+        float sin = v.Length();
+        angle = 2f * MathF.Atan2(sin, delta.W);
+        return sin > 1e-12f ? v / sin : Vector3.Zero;
+    }
+
+    /// <summary>Turns the forces added since the last step into velocity changes of F × step / m.</summary>
+    private static void ApplyForcesTo(PhysicsBody body, RigidBody jitter, float dt)
+    {
+        var rb = body.Rigidbody!;
+        var force = rb.PendingForce;
+        if (force == Vector3.Zero)
+        {
+            return;
+        }
+
+        rb.PendingForce = Vector3.Zero;
+        if (jitter.MotionType == MotionType.Dynamic)
+        {
+            // NOTE: Jitter2's own AddForce lands one step late; an impulse of F × dt shows in this step.
+            jitter.ApplyImpulse((force * dt).ToJitter());
+        }
+    }
+
+    private void ApplyForces(float dt)
+    {
+        foreach (var body in _writeBackOrder)
+        {
+            if (body.Jitter is { } jitter)
+            {
+                ApplyForcesTo(body, jitter, dt);
+            }
+        }
+    }
+
+    private void SnapshotVelocities()
+    {
+        foreach (var body in _bodies)
+        {
+            body.PreStepVelocity = body.Jitter is { MotionType: not MotionType.Static } j ? j.Velocity.ToNumerics() : Vector3.Zero;
+        }
+    }
+
+    /// <summary>After a step: dynamic poses go back to the transforms, parents before children.</summary>
+    private void WriteBack()
+    {
+        foreach (var body in _writeBackOrder)
+        {
+            if (body.Jitter is { MotionType: MotionType.Dynamic, IsActive: true } jitter)
+            {
+                var rotation = jitter.Orientation.ToNumerics();
+                var position = jitter.Position.ToNumerics() - Vector3.Transform(body.ComOffset, rotation);
+                body.Transform.SetPositionAndRotation(position, rotation);
+            }
+        }
+
+        foreach (var body in _bodies)
+        {
+            body.HasStepped = true;
+        }
+
+        // Writing a parent moves its children, so stamps and poses are taken once all are written.
+        foreach (var body in _writeBackOrder)
+        {
+            if (body.Jitter is { MotionType: MotionType.Dynamic })
+            {
+                var t = body.Transform;
+                body.Stamp = StampOf(t);
+                body.SyncedPosition = t.Position;
+                body.SyncedRotation = t.Rotation;
+                body.Rigidbody!.PushPose(body.SyncedPosition, body.SyncedRotation, teleport: false);
+            }
+        }
+    }
+}

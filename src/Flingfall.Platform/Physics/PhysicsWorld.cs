@@ -1,0 +1,327 @@
+using System.Numerics;
+using Flingfall.Platform.Runtime;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Flingfall.Platform.Physics;
+
+/// <summary>
+/// The engine's rigid-body simulation over Jitter2: one world step per fixed step, then the
+/// poses go back to the transforms and trigger and collision callbacks run. Reach it with
+/// <see cref="PhysicsEngineExtensions.Physics"/>.
+/// </summary>
+/// <remarks>
+/// <para>The simulation is reproducible: the same scene and inputs give bit-identical poses
+/// (Jitter2's deterministic solver, single-threaded, bodies built in scene order).</para>
+/// <para>Bodies are built at the start of the next fixed step (or at the end of the frame, or
+/// before a ray cast) after their components are enabled, so a scene builder can add colliders
+/// and rigid bodies in any order and place the objects afterwards.</para>
+/// <para>Triggers report an entry once per entry (again after leaving and coming back), for
+/// colliders that belong to a rigid body; static geometry and other triggers never enter a trigger.
+/// A contact reports its beginning once per collider pair until it ends.</para>
+/// </remarks>
+public sealed partial class PhysicsWorld : EngineSystem, IDisposable
+{
+    /// <summary>The smallest extent a shape gets, so a zero size never breaks the solver.</summary>
+    internal const float MinimumExtent = 1e-3f;
+
+    // A code move larger than this within one step is a placement, not a sweep (60 m/s, 45° per step).
+    private const float TeleportDistance = 1f;
+    private const float TeleportAngle = MathF.PI / 4f;
+
+    private readonly Engine _engine;
+    private readonly World _world;
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Rigidbody> _rigidbodies = [];
+    private readonly List<Joint> _joints = [];
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<PhysicsBody> _writeBackOrder = [];
+    private readonly List<PhysicsBody> _triggerBodies = [];
+    private readonly Dictionary<GameObject, PhysicsBody> _staticByObject = [];
+    private readonly Dictionary<GameObject, PhysicsBody> _triggerByObject = [];
+    private readonly HashSet<UnorderedPair<Collider>> _ignoredColliders = [];
+    private readonly Dictionary<UnorderedPair<Rigidbody>, int> _ignoredBodies = [];
+    private bool _dirty;
+    private bool _resolveAll;
+    private bool _orderDirty;
+    private bool _disposed;
+
+    /// <summary>Creates the physics world of <paramref name="engine"/>; add it with <see cref="Engine.AddSystem{T}"/>.</summary>
+    public PhysicsWorld(Engine engine)
+    {
+        _engine = engine;
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = 4,
+            SolverIterations = (4, 2),
+            Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
+        };
+        _world.BroadPhaseFilter = new ContactFilter(this);
+        _world.IslandDeactivated += OnIslandDeactivated;
+        _rayPreFilter = RayPreFilter;
+    }
+
+    /// <summary>Frees the simulation's native buffers if the world was never disposed.</summary>
+    ~PhysicsWorld() => _world.Dispose();
+
+    /// <summary>Gravity in world units per second squared (default 9.81 down the Y axis).</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>Number of bodies in the simulation (rigid bodies, static objects and trigger objects).</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>The fixed step the simulation runs at, in seconds.</summary>
+    internal float StepSeconds => _engine.Time.FixedDeltaTime;
+
+    internal World JitterWorld => _world;
+
+    /// <summary>
+    /// Makes two colliders pass through each other (or collide again with
+    /// <paramref name="ignore"/> false), e.g. neighbouring parts of a ragdoll.
+    /// </summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        var pair = new UnorderedPair<Collider>(a, b);
+        if (ignore)
+        {
+            _ignoredColliders.Add(pair);
+        }
+        else
+        {
+            _ignoredColliders.Remove(pair);
+        }
+    }
+
+    /// <summary>True when the two colliders were told to ignore each other.</summary>
+    public bool GetIgnoreCollision(Collider a, Collider b) => _ignoredColliders.Contains(new UnorderedPair<Collider>(a, b));
+
+    /// <summary>Frees the simulation; the world cannot step afterwards.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>The nearest enabled rigid body on <paramref name="transform"/>'s object or up its parents.</summary>
+    internal static Rigidbody? FindRigidbody(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody { IsRegistered: true } rb)
+                {
+                    return rb;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    internal bool IsIgnored(ColliderShape a, ColliderShape b)
+    {
+        if (_ignoredColliders.Count > 0 && _ignoredColliders.Contains(new UnorderedPair<Collider>(a.Collider, b.Collider)))
+        {
+            return true;
+        }
+
+        return _ignoredBodies.Count > 0 && a.Owner.Rigidbody is { } ra && b.Owner.Rigidbody is { } rb &&
+               _ignoredBodies.ContainsKey(new UnorderedPair<Rigidbody>(ra, rb));
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        collider.IsRegistered = true;
+        collider.NeedsResolve = true;
+        _colliders.Add(collider);
+        _dirty = true;
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        collider.IsRegistered = false;
+        collider.NeedsResolve = false;
+        _colliders.Remove(collider);
+        Detach(collider);
+        _dirty = true;
+    }
+
+    internal void ColliderChanged(Collider collider)
+    {
+        // A trigger flag or size change may move the collider to another body; work it out again.
+        Detach(collider);
+        collider.NeedsResolve = true;
+        _dirty = true;
+    }
+
+    internal void AddRigidbody(Rigidbody rigidbody)
+    {
+        rigidbody.IsRegistered = true;
+        _rigidbodies.Add(rigidbody);
+        _resolveAll = true;
+        _dirty = true;
+    }
+
+    internal void RemoveRigidbody(Rigidbody rigidbody)
+    {
+        rigidbody.IsRegistered = false;
+        _rigidbodies.Remove(rigidbody);
+        if (rigidbody.Body is { } body)
+        {
+            body.Removed = true;
+            rigidbody.StoredVelocity = Vector3.Zero;
+            rigidbody.StoredAngularVelocity = Vector3.Zero;
+            rigidbody.PendingForce = Vector3.Zero;
+        }
+
+        _resolveAll = true;
+        _dirty = true;
+    }
+
+    internal void AddJoint(Joint joint)
+    {
+        joint.IsRegistered = true;
+        joint.NeedsRebuild = true;
+        _joints.Add(joint);
+        UpdateJointCollision(joint);
+        _dirty = true;
+    }
+
+    internal void RemoveJoint(Joint joint)
+    {
+        joint.IsRegistered = false;
+        _joints.Remove(joint);
+        joint.Teardown(_world);
+        UpdateJointCollision(joint);
+    }
+
+    internal void JointChanged(Joint joint)
+    {
+        joint.NeedsRebuild = true;
+        UpdateJointCollision(joint);
+        _dirty = true;
+    }
+
+    /// <inheritdoc/>
+    protected internal override void FixedStep(float deltaTime)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        Flush();
+        SyncFromTransforms(deltaTime);
+        if (_dirty)
+        {
+            // A scale change found while syncing rebuilds the shapes before the step.
+            Flush();
+        }
+
+        ApplyForces(deltaTime);
+        SnapshotVelocities();
+        _world.Step(deltaTime, multiThread: false);
+        WriteBack();
+        FindTriggerEntries();
+        Dispatch();
+    }
+
+    /// <inheritdoc/>
+    protected internal override void EndOfFrame()
+    {
+        if (!_disposed)
+        {
+            Flush();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void SceneUnloading()
+    {
+        // The objects go next and unregister one by one; nothing queued may reach them.
+        _collisionEvents.Clear();
+        _triggerEntries.Clear();
+    }
+
+    private void UpdateJointCollision(Joint joint)
+    {
+        if (joint.IgnoredPair is { } old)
+        {
+            var key = new UnorderedPair<Rigidbody>(old.Own, old.Connected);
+            if (_ignoredBodies.TryGetValue(key, out int count))
+            {
+                if (count <= 1)
+                {
+                    _ignoredBodies.Remove(key);
+                }
+                else
+                {
+                    _ignoredBodies[key] = count - 1;
+                }
+            }
+
+            joint.IgnoredPair = null;
+        }
+
+        if (!joint.IsRegistered || joint.EnableCollision || joint.ConnectedBody is not { } connected ||
+            joint.GetComponent<Rigidbody>() is not { } own)
+        {
+            return;
+        }
+
+        var pair = new UnorderedPair<Rigidbody>(own, connected);
+        _ignoredBodies[pair] = _ignoredBodies.GetValueOrDefault(pair) + 1;
+        joint.IgnoredPair = (own, connected);
+    }
+
+    private void OnIslandDeactivated(Island island)
+    {
+        // Jitter2 leaves tiny velocities on sleeping bodies; a body at rest should read exactly zero.
+        foreach (var body in island.Bodies)
+        {
+            if (body.MotionType == MotionType.Dynamic)
+            {
+                body.Velocity = default;
+                body.AngularVelocity = default;
+            }
+        }
+    }
+
+    private static int StampOf(Transform transform)
+    {
+        // Any change of a local value on the chain, or a different chain, changes the stamp.
+        int stamp = 17;
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            stamp = unchecked((stamp * 31) + t.Version);
+            stamp = unchecked((stamp * 31) + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t));
+        }
+
+        return stamp;
+    }
+
+    private static int DepthOf(Transform transform)
+    {
+        int depth = 0;
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+}
