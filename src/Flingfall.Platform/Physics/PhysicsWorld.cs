@@ -172,6 +172,12 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     {
         rigidbody.IsRegistered = true;
         _rigidbodies.Add(rigidbody);
+        if (rigidbody.Body is { Removed: true } pending)
+        {
+            // Disabled and enabled again before the next flush: keep the body it has.
+            pending.Removed = false;
+        }
+
         _resolveAll = true;
         _dirty = true;
     }
