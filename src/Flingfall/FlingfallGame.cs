@@ -1,6 +1,7 @@
 using Flingfall.Content;
 using Flingfall.Monetisation;
 using Flingfall.Platform.Runtime;
+using Flingfall.Privacy;
 using Flingfall.Progress;
 using Flingfall.Telemetry;
 
@@ -36,5 +37,6 @@ public static class FlingfallGame
         RagdollCatalog.ResetForLaunch();
         InterstitialIntegration.ResetForLaunch();
         CrossPromotionClubWrapper.ResetForLaunch();
+        PrivacyPolicy.ResetForLaunch();
     }
 }
