@@ -8,4 +8,7 @@ public sealed class GameOptions
 
     /// <summary>Quit after this many game overs (0: never).</summary>
     public int Games { get; init; }
+
+    /// <summary>The scene loaded at launch; null launches an empty world (for tools and tests that build their own).</summary>
+    public string? StartScene { get; init; } = FlingfallGame.GameSceneName;
 }

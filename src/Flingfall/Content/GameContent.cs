@@ -1,3 +1,4 @@
+using Flingfall.Content.Levels;
 using Flingfall.Content.Scenes;
 using Flingfall.Platform.Runtime;
 
@@ -10,5 +11,6 @@ public static class GameContent
     public static void Register(Engine engine)
     {
         engine.Scenes.Register(FlingfallGame.GameSceneName, GameScene.Build);
+        LevelTemplates.Register(engine);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 
 namespace Flingfall.Platform.Tests.UI;
@@ -34,7 +35,7 @@ public class LayoutTests
     {
         var f = new UiFixture(width, height);
         var canvas = f.Canvas();
-        var go = new Runtime.GameObject(f.Engine, "Panel", canvas.Transform);
+        var go = new GameObject(f.Engine, "Panel", canvas.Transform);
         var rect = go.AddComponent<RectTransform>();
         rect.SetStretched(left: 10, top: 20, right: 30, bottom: 40);
 
@@ -49,13 +50,13 @@ public class LayoutTests
         var f = new UiFixture(1920, 1080);
         var canvas = f.Canvas();
         var frame = f.Element(canvas, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 40));
-        var bar = new Runtime.GameObject(f.Engine, "Bar", frame.Transform);
+        var bar = new GameObject(f.Engine, "Bar", frame.Transform);
         var barRect = bar.AddComponent<RectTransform>();
         barRect.AnchorMin = new Vector2(0f, 0.5f);
         barRect.AnchorMax = new Vector2(0f, 0.5f);
         barRect.Pivot = new Vector2(0f, 0.5f);
         barRect.SizeDelta = new Vector2(400, 40);
-        var shine = new Runtime.GameObject(f.Engine, "Shine", bar.Transform);
+        var shine = new GameObject(f.Engine, "Shine", bar.Transform);
         var shineRect = shine.AddComponent<RectTransform>();
         shineRect.SetStretched(right: 200);
 
