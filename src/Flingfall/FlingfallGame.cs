@@ -7,6 +7,7 @@ using Flingfall.Platform.Physics;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
+using Flingfall.Privacy;
 using Flingfall.Progress;
 using Flingfall.Telemetry;
 using Flingfall.UI;
@@ -70,5 +71,6 @@ public static class FlingfallGame
         NotificationUI.ResetForLaunch();
         InterstitialIntegration.ResetForLaunch();
         CrossPromotionClubWrapper.ResetForLaunch();
+        PrivacyPolicy.ResetForLaunch();
     }
 }
