@@ -36,6 +36,23 @@ public sealed class Canvas : Behaviour
     /// <summary>Window pixels per reference unit for the current window size.</summary>
     public float ScaleFactor => GetScaleFactor(Input.ScreenSize);
 
+    /// <summary>True when no ancestor of this canvas's object carries a canvas.</summary>
+    internal bool IsRoot
+    {
+        get
+        {
+            for (var p = Transform.Parent; p is not null; p = p.Parent)
+            {
+                if (p.GameObject.GetComponent<Canvas>() is not null)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>Window pixels per reference unit for a window of <paramref name="screenSize"/> pixels.</summary>
     public float GetScaleFactor(Vector2 screenSize)
     {
@@ -66,22 +83,5 @@ public sealed class Canvas : Behaviour
         float scale = GetScaleFactor(screenSize);
         var size = new Vector2(MathF.Max(0f, screenSize.X), MathF.Max(0f, screenSize.Y));
         return new UiFrame(Vector2.Zero, size / scale, new Vector2(0f, size.Y), new Vector2(scale, -scale));
-    }
-
-    /// <summary>True when no ancestor of this canvas's object carries a canvas.</summary>
-    internal bool IsRoot
-    {
-        get
-        {
-            for (var p = Transform.Parent; p is not null; p = p.Parent)
-            {
-                if (p.GameObject.GetComponent<Canvas>() is not null)
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
     }
 }

@@ -132,6 +132,12 @@ public abstract class Selectable : Behaviour
     /// <summary>Moves the tint toward the look of the current state.</summary>
     internal void UpdateTint(double unscaledNow, float unscaledDelta)
     {
+        if (_targetGraphic is null)
+        {
+            // Components added one by one outside a scene build may have woken before their graphic existed.
+            AdoptOwnGraphic();
+        }
+
         Vector4 target;
         if (!IsInteractableInHierarchy)
         {
@@ -157,17 +163,19 @@ public abstract class Selectable : Behaviour
         _currentTint = Vector4.Lerp(_currentTint, target, t);
     }
 
-    /// <summary>What a press by the player does.</summary>
-    protected abstract void OnActivated();
-
-    /// <inheritdoc/>
-    protected internal override void Awake()
+    private void AdoptOwnGraphic()
     {
         if (_targetGraphic is null && GetComponent<Graphic>() is { } own && own.TintedBy is null)
         {
             TargetGraphic = own;
         }
     }
+
+    /// <summary>What a press by the player does.</summary>
+    protected abstract void OnActivated();
+
+    /// <inheritdoc/>
+    protected internal override void Awake() => AdoptOwnGraphic();
 
     /// <inheritdoc/>
     protected internal override void OnDisable()

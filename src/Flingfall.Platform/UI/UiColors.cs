@@ -27,4 +27,10 @@ public static class UiColors
 
     /// <summary>The same colour with another alpha.</summary>
     public static Vector4 WithAlpha(this Vector4 color, float alpha) => color with { W = alpha };
+
+    /// <summary>A scene colour (of materials, lights and sky) as a UI colour.</summary>
+    public static Vector4 ToUiColor(this Rendering.Color color) => new(color.R, color.G, color.B, color.A);
+
+    /// <summary>A UI colour as a scene colour.</summary>
+    public static Rendering.Color ToSceneColor(this Vector4 color) => new(color.X, color.Y, color.Z, color.W);
 }

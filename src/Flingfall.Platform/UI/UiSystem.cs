@@ -53,6 +53,9 @@ public sealed partial class UiSystem : EngineSystem
     /// <summary>True when the last input pass found a UI graphic that takes the pointer under it.</summary>
     public bool IsPointerOverUi { get; private set; }
 
+    /// <summary>The interactable button or toggle under the pointer in the last input pass, if any (for a hand cursor).</summary>
+    public Selectable? Hovered => _hovered;
+
     /// <summary>True while the held pointer press began over the UI (camera drags should ignore it).</summary>
     public bool IsPressOnUi { get; private set; }
 

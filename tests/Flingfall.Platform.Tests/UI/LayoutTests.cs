@@ -1,0 +1,144 @@
+using System.Numerics;
+using Flingfall.Platform.Runtime;
+using Flingfall.Platform.UI;
+
+namespace Flingfall.Platform.Tests.UI;
+
+public class LayoutTests
+{
+    [Theory]
+    // Bottom-left anchor at the reference size, at 1.5 times it, and in a window too wide for it.
+    [InlineData(1280, 720, 0, 0, 10, 20, 10, 650, 100, 50)]
+    [InlineData(1920, 1080, 0, 0, 10, 20, 15, 975, 150, 75)]
+    [InlineData(2560, 720, 0, 0, 10, 20, 10, 650, 100, 50)]
+    // Top-right anchor: the element follows the window's right edge.
+    [InlineData(1280, 720, 1, 1, -10, -10, 1170, 10, 100, 50)]
+    [InlineData(2560, 720, 1, 1, -10, -10, 2450, 10, 100, 50)]
+    [InlineData(640, 720, 1, 1, -10, -10, 585, 5, 50, 25)]
+    // Centre anchor.
+    [InlineData(1920, 1080, 0.5f, 0.5f, 0, 0, 885, 502.5f, 150, 75)]
+    public void AnchoredElement_AtWindowSize_LandsOnExpectedPixels(
+        float width, float height, float anchorX, float anchorY, float posX, float posY,
+        float x, float y, float w, float h)
+    {
+        var f = new UiFixture(width, height);
+        var canvas = f.Canvas();
+        var element = f.Element(canvas, "Box", new Vector2(anchorX, anchorY), new Vector2(posX, posY), new Vector2(100, 50));
+
+        UiFixture.AssertRect(new UiRect(x, y, w, h), element.GetComponent<RectTransform>()!.GetScreenRect());
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 10, 20, 1240, 660)]
+    [InlineData(640, 360, 5, 10, 620, 330)]
+    public void StretchedElement_WithMargins_FillsParentInsideThem(float width, float height, float x, float y, float w, float h)
+    {
+        var f = new UiFixture(width, height);
+        var canvas = f.Canvas();
+        var go = new GameObject(f.Engine, "Panel", canvas.Transform);
+        var rect = go.AddComponent<RectTransform>();
+        rect.SetStretched(left: 10, top: 20, right: 30, bottom: 40);
+
+        UiFixture.AssertRect(new UiRect(x, y, w, h), rect.GetScreenRect());
+        Assert.Equal(new Vector2(10, 40), rect.OffsetMin);
+        Assert.Equal(new Vector2(-30, -20), rect.OffsetMax);
+    }
+
+    [Fact]
+    public void HorizontalScale_OfBarPivotedAtLeftEdge_ShrinksTowardLeftEdgeWithChildren()
+    {
+        var f = new UiFixture(1920, 1080);
+        var canvas = f.Canvas();
+        var frame = f.Element(canvas, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 40));
+        var bar = new GameObject(f.Engine, "Bar", frame.Transform);
+        var barRect = bar.AddComponent<RectTransform>();
+        barRect.AnchorMin = new Vector2(0f, 0.5f);
+        barRect.AnchorMax = new Vector2(0f, 0.5f);
+        barRect.Pivot = new Vector2(0f, 0.5f);
+        barRect.SizeDelta = new Vector2(400, 40);
+        var shine = new GameObject(f.Engine, "Shine", bar.Transform);
+        var shineRect = shine.AddComponent<RectTransform>();
+        shineRect.SetStretched(right: 200);
+
+        barRect.LocalScale = new Vector3(0.25f, 1f, 0f);
+
+        // The frame spans x 660..1260 and y 510..570 at scale 1.5; the bar keeps its left edge.
+        UiFixture.AssertRect(new UiRect(660, 510, 150, 60), barRect.GetScreenRect());
+        UiFixture.AssertRect(new UiRect(660, 510, 75, 60), shineRect.GetScreenRect());
+    }
+
+    [Theory]
+    [InlineData(CanvasScaleMode.Fit, 0f, 1920, 720, 1f)]
+    [InlineData(CanvasScaleMode.Fit, 0f, 1280, 1440, 1f)]
+    [InlineData(CanvasScaleMode.MatchWidthOrHeight, 0f, 1920, 720, 1.5f)]
+    [InlineData(CanvasScaleMode.MatchWidthOrHeight, 1f, 1920, 720, 1f)]
+    [InlineData(CanvasScaleMode.MatchWidthOrHeight, 0.5f, 1920, 720, 1.2247449f)]
+    [InlineData(CanvasScaleMode.Fit, 0f, 0, 0, 1f)]
+    public void ScaleFactor_FollowsModeAndWindow(CanvasScaleMode mode, float match, float width, float height, float expected)
+    {
+        var f = new UiFixture(width, height);
+        var canvas = f.Canvas().GetComponent<Canvas>()!;
+        canvas.ScaleMode = mode;
+        canvas.MatchWidthOrHeight = match;
+
+        Assert.Equal(expected, canvas.ScaleFactor, 4);
+    }
+
+    [Fact]
+    public void DrawList_OrdersBySortOrderThenHierarchyAndSkipsHiddenGraphics()
+    {
+        var f = new UiFixture();
+        var top = f.Canvas("Top", sortOrder: 5);
+        var bottom = f.Canvas("Bottom", sortOrder: 0);
+        var a = f.Element(bottom, "A", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)).AddComponent<Image>();
+        var a1 = f.Element(a.GameObject, "A1", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)).AddComponent<Image>();
+        var b = f.Element(bottom, "B", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)).AddComponent<Text>();
+        var hidden = f.Element(bottom, "Hidden", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)).AddComponent<Image>();
+        var disabled = f.Element(bottom, "Disabled", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)).AddComponent<Image>();
+        var disabledChild = f.Element(disabled.GameObject, "UnderDisabled", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)).AddComponent<Image>();
+        var t = f.Element(top, "T", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)).AddComponent<Image>();
+        hidden.GameObject.SetActive(false);
+        disabled.Enabled = false;
+
+        var order = f.Ui.BuildDrawList().Select(i => i.Graphic).ToList();
+
+        Assert.Equal(new Graphic[] { a, a1, b, disabledChild, t }, order);
+    }
+
+    [Fact]
+    public void TextLayout_WrapsBetweenWordsAndAlignsTheBlock()
+    {
+        var f = new UiFixture(2560, 1440);
+        var canvas = f.Canvas();
+        // 20 reference pixels at scale 2: 40 pixel glyphs, 22 pixels a character, 220 pixels of width.
+        var text = f.Element(canvas, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 100)).AddComponent<Text>();
+        text.FontSize = 20;
+        text.Alignment = TextAnchor.LowerRight;
+        text.Content = "aaaa bbbb cccc\nd";
+
+        var layout = f.ItemOf(text).TextLayout!;
+
+        Assert.Equal(40f, layout.FontPixels);
+        Assert.Equal(new[] { "aaaa bbbb", "cccc", "d" }, layout.Lines.Select(l => l.Content));
+        UiFixture.AssertNear(new Vector2(220 - 198, 200 - 120), layout.Lines[0].Offset);
+        UiFixture.AssertNear(new Vector2(220 - 22, 160), layout.Lines[2].Offset);
+    }
+
+    [Fact]
+    public void TextLayout_WithBestFit_ShrinksUntilTheTextFits()
+    {
+        var f = new UiFixture();
+        var canvas = f.Canvas();
+        var text = f.Element(canvas, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 20)).AddComponent<Text>();
+        text.Content = "Not Enough Coins!";
+        text.FontSize = 40;
+        text.Wrap = false;
+        text.BestFit = true;
+        text.MinFontSize = 8;
+
+        var layout = f.ItemOf(text).TextLayout!;
+
+        Assert.False(layout.Overflows(new Vector2(110, 20)), $"font {layout.FontPixels} still overflows: {layout.Size}");
+        Assert.Equal(11f, layout.FontPixels);
+    }
+}
