@@ -28,6 +28,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _finished = [];
+    private readonly HashSet<AudioClip> _warned = new(ReferenceEqualityComparer.Instance);
     private readonly NullAudioBackend _timing = new();
     private readonly short[] _streamScratch = new short[StreamFrames];
     private int _lastId;
@@ -227,7 +228,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.SetAudioStreamBufferSizeDefault(0);
         if (!Raylib.IsAudioStreamValid(stream))
         {
-            WarnOnce(SoundsOf(clip));
+            WarnOnce(clip);
             return null;
         }
 
@@ -290,19 +291,18 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             _clips.Add(clip, sounds);
             if (!sounds.IsValid)
             {
-                WarnOnce(sounds);
+                WarnOnce(clip);
             }
         }
 
         return sounds;
     }
 
-    private void WarnOnce(ClipSounds sounds)
+    private void WarnOnce(AudioClip clip)
     {
-        if (!sounds.Warned)
+        if (_warned.Add(clip))
         {
-            sounds.Warned = true;
-            _log.Warning($"Audio: the sound '{sounds.Name}' could not be loaded; it plays silent.");
+            _log.Warning($"Audio: the sound '{clip.Name}' could not be loaded; it plays silent.");
         }
     }
 
@@ -320,9 +320,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         private readonly Stack<Sound> _free = new();
         private readonly List<Sound> _aliases = [];
 
-        private ClipSounds(string name, Sound source, bool valid)
+        private ClipSounds(Sound source, bool valid)
         {
-            Name = name;
             _source = source;
             IsValid = valid;
             if (valid)
@@ -331,18 +330,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             }
         }
 
-        public string Name { get; }
-
         public bool IsValid { get; }
-
-        public bool Warned { get; set; }
 
         public static ClipSounds Load(AudioClip clip)
         {
             var pcm = clip.Pcm16;
             if (pcm.IsEmpty)
             {
-                return new ClipSounds(clip.Name, default, valid: false);
+                return new ClipSounds(default, valid: false);
             }
 
             Sound sound;
@@ -360,7 +355,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
                 sound = Raylib.LoadSoundFromWave(wave);
             }
 
-            return new ClipSounds(clip.Name, sound, Raylib.IsSoundValid(sound));
+            return new ClipSounds(sound, Raylib.IsSoundValid(sound));
         }
 
         public bool TryTake(out Sound sound)
