@@ -2,6 +2,7 @@ using System.Numerics;
 using Flingfall.Content;
 using Flingfall.Gameplay;
 using Flingfall.Monetisation;
+using Flingfall.Platform.Audio;
 using Flingfall.Platform.Physics;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
@@ -44,6 +45,7 @@ public static class FlingfallGame
     private static void AddSystems(Engine engine)
     {
         var physics = engine.Physics();
+        engine.AddSystem(new AudioSystem(engine, Options.AudioBackend ?? new NullAudioBackend()));
         var ui = engine.AddSystem(new UiSystem(engine));
         ui.ScenePicker = screenPoint => PickSceneObject(engine, physics, screenPoint);
     }

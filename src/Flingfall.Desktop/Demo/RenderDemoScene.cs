@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
+using Flingfall.Platform.UI;
 using PlatformColor = Flingfall.Platform.Rendering.Color;
 
 namespace Flingfall.Desktop.Demo;
@@ -118,8 +119,67 @@ internal static class RenderDemoScene
         Part(engine, figure, Mesh.Capsule(0.17f, 1f), new Vector3(-0.2f, 0.45f, 0f), shirt);
         Part(engine, figure, Mesh.Capsule(0.17f, 1f), new Vector3(0.2f, 0.45f, 0f), shirt);
 
+        BuildSpriteGallery(engine);
+
         // A see-through pane.
         Solid(engine, "Glass", Mesh.Box(4f, 3f, 0.2f), new Vector3(-7f, 1.5f, 8f), new Material(PlatformColor.FromHex("#B3E5FC").WithAlpha(0.45f)) { Smoothness = 0.9f });
+    }
+
+    /// <summary>Every procedural sprite on a panel, with a button and an outlined title, to check the UI painter.</summary>
+    private static void BuildSpriteGallery(Engine engine)
+    {
+        var root = new GameObject(engine, "Gallery");
+        root.AddComponent<Canvas>();
+        var panel = UiElement(engine, root, "Panel", new Vector2(0f, -270f), new Vector2(1200f, 150f));
+        panel.AddComponent<Image>().Sprite = Sprite.Panel;
+        panel.GetComponent<Image>()!.Color = UiColors.Hex(0x1E2A3A, 0.78f);
+        var shapes = Enum.GetValues<SpriteShape>();
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            var icon = UiElement(engine, panel, shapes[i].ToString(), new Vector2(-560f + (i * 56f), 25f), new Vector2(46f, 46f));
+            var image = icon.AddComponent<Image>();
+            image.Sprite = shapes[i] == SpriteShape.RoundedPanel ? Sprite.RoundedPanel(12f) : new Sprite(shapes[i]);
+            image.PreserveAspect = true;
+        }
+
+        var button = UiElement(engine, panel, "Play", new Vector2(420f, -35f), new Vector2(220f, 56f));
+        var face = button.AddComponent<Image>();
+        face.Sprite = Sprite.ButtonFace;
+        face.Color = UiColors.Hex(0xFF8A3D);
+        button.AddComponent<Button>().TargetGraphic = face;
+        var label = UiElement(engine, button, "Label", Vector2.Zero, new Vector2(220f, 56f));
+        var text = label.AddComponent<Text>();
+        text.Content = "PLAY";
+        text.FontSize = 30f;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.ShadowOffset = new Vector2(0f, 2f);
+
+        var bar = UiElement(engine, panel, "Bar", new Vector2(-180f, -35f), new Vector2(500f, 28f));
+        var back = bar.AddComponent<Image>();
+        back.Sprite = Sprite.RoundedPanel(14f);
+        back.Color = UiColors.Hex(0x000000, 0.35f);
+        var fillObject = UiElement(engine, bar, "Fill", Vector2.Zero, new Vector2(500f, 28f));
+        var fill = fillObject.AddComponent<Image>();
+        fill.Sprite = Sprite.RoundedPanel(14f);
+        fill.Color = UiColors.Hex(0x7CD45B);
+        fill.FillAmount = 0.62f;
+
+        var title = UiElement(engine, root, "Title", new Vector2(0f, 300f), new Vector2(900f, 80f));
+        var titleText = title.AddComponent<Text>();
+        titleText.Content = "Flingfall — Café ★ 1234";
+        titleText.FontSize = 56f;
+        titleText.Alignment = TextAnchor.MiddleCenter;
+        titleText.OutlineWidth = 3f;
+        titleText.OutlineColor = UiColors.Hex(0x1E2A3A);
+    }
+
+    private static GameObject UiElement(Engine engine, GameObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(engine, name, parent.Transform);
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return go;
     }
 
     private static GameObject Solid(Engine engine, string name, Mesh mesh, Vector3 position, Material material)

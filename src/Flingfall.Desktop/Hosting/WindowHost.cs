@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Flingfall.Desktop.Rendering;
+using Flingfall.Desktop.Ui;
 using Flingfall.Platform.Runtime;
+using Flingfall.Platform.UI;
 using Raylib_cs;
 
 namespace Flingfall.Desktop.Hosting;
@@ -47,6 +49,10 @@ internal sealed class WindowHost
         OpenWindow();
         var input = new RaylibInput();
         var renderer = new SceneRenderer(_engine.Log, _options.Shadows);
+        var font = UiFont.Load(FontLocator.Find());
+        _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {font.Path}");
+        var painter = new UiPainter(font);
+        var cursor = MouseCursor.Default;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         double frameBudget = _options.TargetFps > 0 ? 1.0 / _options.TargetFps : 0.0;
@@ -70,7 +76,21 @@ internal sealed class WindowHost
                 int width = Raylib.GetScreenWidth();
                 int height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
-                _engine.RunFrame(dt, () => renderer.Draw(_engine, width, height));
+                var ui = _engine.GetSystem<UiSystem>();
+                if (ui is not null && ui.TextMeasurer != font)
+                {
+                    ui.TextMeasurer = font;
+                }
+
+                _engine.RunFrame(dt, () =>
+                {
+                    renderer.Draw(_engine, width, height);
+                    if (ui is not null)
+                    {
+                        painter.Draw(ui.BuildDrawList());
+                    }
+                });
+                cursor = UpdateCursor(ui, cursor);
                 bool lastFrame = _options.Frames == frame || _engine.Application.QuitRequested;
                 if (lastFrame && _options.ScreenshotPath is { } path)
                 {
@@ -92,6 +112,7 @@ internal sealed class WindowHost
             _engine.Shutdown();
             Console.WriteLine(Stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.ShadowsEnabled, renderer.LastDrawCount));
             renderer.Dispose();
+            font.Dispose();
             Raylib.CloseWindow();
         }
 
@@ -119,6 +140,18 @@ internal sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         // Frame pacing is the host's own (see Run), so the time spent waiting can be told apart from work.
         Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>A pointing hand over a button or toggle that can be used, the arrow elsewhere.</summary>
+    private static MouseCursor UpdateCursor(UiSystem? ui, MouseCursor current)
+    {
+        var wanted = ui?.Hovered is not null ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (wanted != current)
+        {
+            Raylib.SetMouseCursor(wanted);
+        }
+
+        return wanted;
     }
 
     private void SaveScreenshot(string path)
