@@ -65,7 +65,7 @@ using (store)
             Prefs = store,
             Log = log,
             Seed = options.Seed ?? Environment.TickCount,
-            Services = ServiceSet.CreateDesktop(BuildSettings.FromAssemblyMetadata(typeof(CommandLineOptions).Assembly), log),
+            Services = ServiceSet.CreateDesktop(DesktopBuildSettings.Load(), log),
         },
         new GameOptions { Autoplay = options.Autoplay, Games = options.Games });
 

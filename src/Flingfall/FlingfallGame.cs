@@ -1,7 +1,16 @@
+using System.Numerics;
 using Flingfall.Content;
+using Flingfall.Gameplay;
+using Flingfall.Monetisation;
+using Flingfall.Platform.Audio;
+using Flingfall.Platform.Physics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
+using Flingfall.Platform.UI;
+using Flingfall.Privacy;
 using Flingfall.Progress;
 using Flingfall.Telemetry;
+using Flingfall.UI;
 
 namespace Flingfall;
 
@@ -23,9 +32,34 @@ public static class FlingfallGame
         ResetProcessState();
         Options = gameOptions ?? new GameOptions();
         var engine = new Engine(engineOptions);
+        AddSystems(engine);
         GameContent.Register(engine);
-        engine.LoadScene(GameSceneName);
+        if (Options.StartScene is { } scene)
+        {
+            engine.LoadScene(scene);
+        }
+
         return engine;
+    }
+
+    private static void AddSystems(Engine engine)
+    {
+        var physics = engine.Physics();
+        engine.AddSystem(new AudioSystem(engine, Options.AudioBackend ?? new NullAudioBackend()));
+        var ui = engine.AddSystem(new UiSystem(engine));
+        ui.ScenePicker = screenPoint => PickSceneObject(engine, physics, screenPoint);
+    }
+
+    private static GameObject? PickSceneObject(Engine engine, PhysicsWorld physics, Vector2 screenPoint)
+    {
+        var camera = Camera.GetMain(engine);
+        if (camera is null)
+        {
+            return null;
+        }
+
+        var ray = camera.ScreenPointToRay(screenPoint, engine.Input.ScreenSize);
+        return physics.Raycast(ray.Origin, ray.Direction, camera.FarClipPlane, out var hit) ? hit.Collider.GameObject : null;
     }
 
     private static void ResetProcessState()
@@ -33,5 +67,10 @@ public static class FlingfallGame
         GameState.ResetForLaunch();
         EventLog.ResetForLaunch();
         RagdollCatalog.ResetForLaunch();
+        AutoPlayer.ResetForLaunch();
+        NotificationUI.ResetForLaunch();
+        InterstitialIntegration.ResetForLaunch();
+        CrossPromotionClubWrapper.ResetForLaunch();
+        PrivacyPolicy.ResetForLaunch();
     }
 }

@@ -1,3 +1,5 @@
+using Flingfall.Content.Audio;
+using Flingfall.Content.Levels;
 using Flingfall.Content.Scenes;
 using Flingfall.Platform.Runtime;
 
@@ -10,5 +12,7 @@ public static class GameContent
     public static void Register(Engine engine)
     {
         engine.Scenes.Register(FlingfallGame.GameSceneName, GameScene.Build);
+        LevelTemplates.Register(engine);
+        engine.Resources.Register(MusicTemplate.Path, MusicTemplate.Build);
     }
 }

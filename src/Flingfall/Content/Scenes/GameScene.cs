@@ -1,14 +1,77 @@
+using System.Numerics;
+using Flingfall.Content.Audio;
+using Flingfall.Content.Props;
+using Flingfall.Gameplay;
+using Flingfall.Monetisation;
+using Flingfall.Platform.Cameras;
+using Flingfall.Platform.Physics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
+using Flingfall.Platform.UI;
+using static Flingfall.Content.UI.UiBuilder;
 
 namespace Flingfall.Content.Scenes;
 
-/// <summary>Builds the play scene.</summary>
+/// <summary>
+/// Builds the play scene: sun and camera, the game controller with its arrow and spawn point,
+/// the HUD and the notification window, and the components of the free game's services.
+/// </summary>
 public static class GameScene
 {
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Engine engine)
     {
-        var root = new GameObject(engine, "Game");
-        root.AddComponent<Bootstrap>();
+        BuildSun(engine);
+        var orbit = BuildCamera(engine);
+
+        var controllerObject = new GameObject(engine, "GameController");
+        var controller = controllerObject.AddComponent<GameController>();
+        controller._ragdollPosition = new GameObject(engine, "RagdollPosition");
+        controller._ragdollPosition.Transform.Position = new Vector3(0f, 1.2f, 0f);
+        controller._arrow = ArrowBuilder.Build(engine, new Vector3(0f, 0.3f, 0f));
+        controller._cameraOrbit = orbit;
+        controller._musicTemplate = engine.Resources.Load(MusicTemplate.Path);
+
+        var canvas = Canvas(engine, "Canvas");
+        controller._gameView = GameHudBuilder.Build(canvas, controller);
+        NotificationWindowBuilder.Build(engine);
+
+        new GameObject(engine, "Ads").AddComponent<InterstitialIntegration>();
+        new GameObject(engine, "CrossPromotion").AddComponent<CrossPromotionClubWrapper>();
+
+        if (FlingfallGame.Options.Autoplay)
+        {
+            new GameObject(engine, "Autoplay").AddComponent<AutoPlayer>();
+        }
+    }
+
+    private static void BuildSun(Engine engine)
+    {
+        var sun = new GameObject(engine, "Sun");
+        sun.Transform.Rotation = Orientation.LookRotation(new Vector3(-0.45f, -1f, 0.55f), Vector3.UnitY);
+        sun.AddComponent<Light>();
+    }
+
+    private static OrbitCamera BuildCamera(Engine engine)
+    {
+        var camera = new GameObject(engine, "Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 4f, -9f);
+        camera.AddComponent<Camera>();
+        var orbit = camera.AddComponent<OrbitCamera>();
+        orbit.Pitch = 20f;
+        orbit.Distance = 10f;
+        var ui = engine.GetSystem<UiSystem>();
+        orbit.IsPointerOverUi = () => ui?.IsPressOnUi ?? false;
+        var physics = engine.Physics();
+        orbit.ObstacleProbe = (from, to) =>
+        {
+            var path = to - from;
+            float length = path.Length();
+            // Only solid level geometry hides the figure; the figure's own limbs do not.
+            return length > 1e-4f && physics.Raycast(from, path / length, length, out var hit, filter: c => c.GameObject.Tag != Collectible.PlayerTag)
+                ? hit.Distance
+                : null;
+        };
+        return orbit;
     }
 }

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Flingfall.Content.UI;
+using Flingfall.Gameplay;
+using Flingfall.Gameplay.Obstacles;
+using Flingfall.Platform.Runtime;
+using Flingfall.Platform.UI;
+using Flingfall.UI;
+using static Flingfall.Content.UI.UiBuilder;
+
+namespace Flingfall.Content.Scenes;
+
+/// <summary>
+/// Builds the play screen around one game: the direction and force panels, the falling panel
+/// with the score line, the coin and star counters, the collected pop-ups and the game-over
+/// panel, all wired into a <see cref="GameView"/>.
+/// </summary>
+public static class GameHudBuilder
+{
+    /// <summary>Object names the built-in player and the tests press.</summary>
+    public const string DirectionButtonName = "ButtonDirectionDone";
+
+    /// <summary>The launch button of the force panel.</summary>
+    public const string ForceButtonName = "ButtonLaunch";
+
+    /// <summary>The restart button of the game-over panel.</summary>
+    public const string RestartButtonName = "ButtonRestart";
+
+    /// <summary>The "+5 stars" button of the game-over panel.</summary>
+    public const string AddStarsButtonName = "ButtonAddStars";
+
+    /// <summary>Width of the force bar's trough; a full bar fills it.</summary>
+    public const float ForceTroughWidth = 560f;
+
+    /// <summary>Builds the HUD under <paramref name="canvas"/> and returns its view; buttons call <paramref name="controller"/>.</summary>
+    public static GameView Build(GameObject canvas, GameController controller)
+    {
+        var viewObject = Stretch(canvas, "GameView");
+        var view = viewObject.AddComponent<GameView>();
+
+        view._uiSelectDirection = BuildDirectionPanel(viewObject, controller);
+        view._uiSelectForce = BuildForcePanel(viewObject, controller, out view._forceRect, out view._forceRectImage);
+        view._uiFall = BuildFallPanel(viewObject, out view._scoreText);
+        view._collectedCoinsObject = Counter(viewObject, "CoinsCounter", Sprite.Coin, Palette.Gold, new Vector2(24f, -24f), out view._coinsText);
+        view._collectedStarsObject = Counter(viewObject, "StarsCounter", Sprite.StarOn, Palette.Star, new Vector2(24f, -96f), out view._starsText);
+        view._collectedCoinUI = Popup(viewObject, "CollectedCoinPopup", Sprite.Coin, Palette.Gold, "Coin!", out view._coinsTextCollectedUI);
+        view._collectedStarUI = Popup(viewObject, "CollectedStarPopup", Sprite.StarOn, Palette.Star, "Star!", out view._starsTextCollectedUI);
+        view._gameOverUI = BuildGameOverPanel(viewObject, controller, out view._coinsTotalGameOver, out view._oldLevels, out view._newLevels);
+
+        // Every phase panel starts hidden; the controller shows the first one when the game starts.
+        view._uiSelectDirection.SetActive(false);
+        view._uiSelectForce.SetActive(false);
+        view._uiFall.SetActive(false);
+        return view;
+    }
+
+    private static GameObject BuildDirectionPanel(GameObject parent, GameController controller)
+    {
+        var panel = Rect(parent, "UISelectDirection", Bottom, new Vector2(0f, 36f), new Vector2(640f, 170f));
+        Panel(panel, "Card", Center, Vector2.Zero, new Vector2(640f, 170f), Palette.Card, 26f);
+        Label(panel, "Title", "Aim your fling", Top, new Vector2(0f, -18f), new Vector2(600f, 44f), 34f, Palette.Ink);
+        Label(panel, "Hint", "Stop the arrow where you want to go", Top, new Vector2(0f, -60f), new Vector2(600f, 30f), 22f, Palette.InkSoft);
+        Button(panel, DirectionButtonName, "AIM", Bottom, new Vector2(0f, 18f), new Vector2(260f, 62f), Palette.Go, controller.OnButtonSelectDirectionDone, primary: true);
+        return panel;
+    }
+
+    private static GameObject BuildForcePanel(GameObject parent, GameController controller, out Transform forceRect, out Image forceImage)
+    {
+        var panel = Rect(parent, "UISelectForce", Bottom, new Vector2(0f, 36f), new Vector2(680f, 200f));
+        Panel(panel, "Card", Center, Vector2.Zero, new Vector2(680f, 200f), Palette.Card, 26f);
+        Label(panel, "Title", "Power!", Top, new Vector2(0f, -16f), new Vector2(600f, 44f), 34f, Palette.Ink);
+        var trough = Panel(panel, "ForceTrough", Top, new Vector2(0f, -70f), new Vector2(ForceTroughWidth, 40f), Palette.Trough, 20f);
+
+        // The bar is sized so that its full-force scale exactly fills the trough; the view
+        // drives only its horizontal scale, about its left edge.
+        float barWidth = ForceTroughWidth / 0.5873472f;
+        var bar = Rect(trough.GameObject, "ForceBar", Left, Vector2.Zero, new Vector2(barWidth, 40f));
+        bar.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        forceImage = bar.AddComponent<Image>();
+        forceImage.Sprite = Sprite.RoundedPanel(20f);
+        forceImage.Color = new Vector4(1f, 1f, 0f, 1f);
+        forceImage.RaycastTarget = false;
+        forceRect = bar.Transform;
+
+        Button(panel, ForceButtonName, "LAUNCH!", Bottom, new Vector2(0f, 18f), new Vector2(280f, 62f), Palette.Accent, controller.OnOkSelectForce, primary: true);
+        return panel;
+    }
+
+    private static GameObject BuildFallPanel(GameObject parent, out Text scoreText)
+    {
+        var panel = Stretch(parent, "UIFall");
+        scoreText = Label(panel, "ScoreText", GameView.ScorePrefix + "0", Top, new Vector2(0f, -22f), new Vector2(700f, 70f), 54f, Palette.Paper, outline: true);
+        return panel;
+    }
+
+    private static GameObject Counter(GameObject parent, string name, Sprite icon, Vector4 iconColor, Vector2 position, out Text text)
+    {
+        var group = Rect(parent, name, TopLeft, position, new Vector2(190f, 60f));
+        Panel(group, "Back", Center, Vector2.Zero, new Vector2(190f, 60f), Palette.Trough, 30f);
+        Icon(group, "Icon", icon, Left, new Vector2(8f, 0f), new Vector2(46f, 46f), iconColor);
+        text = Label(group, "Count", "0/0", Left, new Vector2(64f, 0f), new Vector2(116f, 50f), 32f, Palette.Paper, TextAnchor.MiddleLeft);
+        return group;
+    }
+
+    private static GameObject Popup(GameObject parent, string name, Sprite icon, Vector4 iconColor, string caption, out Text count)
+    {
+        var popup = Rect(parent, name, Top, new Vector2(0f, -110f), new Vector2(300f, 90f));
+        Panel(popup, "Back", Center, Vector2.Zero, new Vector2(300f, 90f), Palette.Card, 45f);
+        Icon(popup, "Icon", icon, Left, new Vector2(14f, 0f), new Vector2(64f, 64f), iconColor);
+        Label(popup, "Caption", caption, Left, new Vector2(92f, 14f), new Vector2(190f, 40f), 32f, Palette.Ink, TextAnchor.MiddleLeft);
+        count = Label(popup, "Count", "0/0", Left, new Vector2(92f, -20f), new Vector2(190f, 30f), 24f, Palette.InkSoft, TextAnchor.MiddleLeft);
+        popup.AddComponent<DisableAfterTime>();
+        popup.SetActive(false);
+        return popup;
+    }
+
+    private static GameObject BuildGameOverPanel(GameObject parent, GameController controller, out Text coinsTotal, out GameObject oldLevels, out GameObject newLevels)
+    {
+        var panel = Stretch(parent, "GameOverUI");
+        var wallet = Rect(panel, "Wallet", TopRight, new Vector2(-24f, -24f), new Vector2(200f, 64f));
+        Panel(wallet, "Back", Center, Vector2.Zero, new Vector2(200f, 64f), Palette.Trough, 32f);
+        Icon(wallet, "Icon", Sprite.Coin, Left, new Vector2(10f, 0f), new Vector2(48f, 48f), Palette.Gold);
+        coinsTotal = Label(wallet, "CoinsTotal", "0", Left, new Vector2(68f, 0f), new Vector2(120f, 52f), 34f, Palette.Paper, TextAnchor.MiddleLeft);
+
+        Button(panel, RestartButtonName, "PLAY AGAIN", Bottom, new Vector2(0f, 28f), new Vector2(320f, 70f), Palette.Go, controller.OnButtonRestart, primary: true);
+        Button(panel, AddStarsButtonName, "+5 stars", BottomRight, new Vector2(-24f, 28f), new Vector2(170f, 56f), Palette.Calm, controller.OnButtonAddStars, fontSize: 24f);
+
+        // The level choosers and the shop are laid out by the game-over screen builder.
+        oldLevels = Stretch(panel, "OldLevels");
+        newLevels = Stretch(panel, "NewLevels");
+        oldLevels.SetActive(false);
+        newLevels.SetActive(false);
+        panel.SetActive(false);
+        return panel;
+    }
+}

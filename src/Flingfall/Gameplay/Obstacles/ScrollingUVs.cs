@@ -1,0 +1,36 @@
+using System.Numerics;
+using Flingfall.Platform.Rendering;
+using Flingfall.Platform.Runtime;
+
+namespace Flingfall.Gameplay.Obstacles;
+
+/// <summary>Scrolls a texture of its renderer (a conveyor, flowing water); the offset grows without wrapping.</summary>
+public sealed class ScrollingUVs : Behaviour
+{
+#pragma warning disable SA1307, IDE1006 // Tuning fields the level templates set, named as the level designers know them.
+    /// <summary>Which of the renderer's materials scrolls.</summary>
+    public int materialIndex;
+
+    /// <summary>Offset change per second.</summary>
+    public Vector2 uvAnimationRate = new(1f, 0f);
+
+    /// <summary>The texture property whose offset is set.</summary>
+    public string textureName = Material.MainTextureName;
+#pragma warning restore SA1307, IDE1006
+
+    private Vector2 _uvOffset;
+
+    /// <summary>The offset accumulated so far.</summary>
+    public Vector2 UvOffset => _uvOffset;
+
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        _uvOffset += uvAnimationRate * Time.DeltaTime;
+        var renderer = GetComponent<MeshRenderer>();
+        if (renderer is not null && renderer.Enabled)
+        {
+            renderer.Materials[materialIndex].SetTextureOffset(textureName, _uvOffset);
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Flingfall.Gameplay;
+using Flingfall.Platform.Runtime;
+using Flingfall.Platform.UI;
+using Flingfall.Progress;
+
+namespace Flingfall.UI;
+
+/// <summary>
+/// One character of the shop: shows whether it can be bought (with its price and a coin),
+/// selected, or is the selected one, and passes a press on to the game controller.
+/// </summary>
+public sealed class CharacterSelectButton : Behaviour
+{
+    // Set by the scene.
+    internal string _ragdollName = string.Empty;
+    internal Text _textPrice = null!;
+    internal GameObject _buttonBuy = null!;
+    internal GameObject _buttonSelect = null!;
+    internal GameObject _buttonSelected = null!;
+    internal GameController _gameController = null!;
+    internal GameObject _coin3D = null!;
+
+    /// <summary>The character this button stands for.</summary>
+    public string RagdollName => _ragdollName;
+
+    /// <summary>Shows the state that fits the stored ownership and selection.</summary>
+    public void UpdateIsPurchased()
+    {
+        if (RagdollCatalog.Entries is null)
+        {
+            return;
+        }
+
+        bool purchased = RagdollCatalog.IsPurchased(_ragdollName);
+        Debug.Log("IsRagdollPurchased = " + _ragdollName + " = " + (purchased ? "True" : "False"));
+        _buttonBuy.SetActive(false);
+        _buttonSelect.SetActive(false);
+        _buttonSelected.SetActive(false);
+        _coin3D.SetActive(false);
+        _textPrice.GameObject.SetActive(false);
+        int selected = GameState.RagdollNumber?.Get() ?? 0;
+        int index = RagdollCatalog.IndexOf(_ragdollName);
+        if (purchased && selected != index)
+        {
+            _buttonSelect.SetActive(true);
+        }
+        else if (selected == index)
+        {
+            _buttonSelected.SetActive(true);
+        }
+        else
+        {
+            _buttonBuy.SetActive(true);
+            _buttonSelect.SetActive(false);
+            _buttonSelected.SetActive(false);
+            _coin3D.SetActive(true);
+            _textPrice.GameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>The button's press.</summary>
+    public void OnClick() => _gameController.OnButtonBuySelectRagdoll(_ragdollName);
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        var entries = RagdollCatalog.Entries;
+        if (entries is not null)
+        {
+            foreach (var entry in entries)
+            {
+                if (entry.Name == _ragdollName)
+                {
+                    _textPrice.Content = entry.Price.ToString(CultureInfo.InvariantCulture);
+                }
+            }
+        }
+
+        UpdateIsPurchased();
+    }
+}

@@ -1,0 +1,40 @@
+using System.Globalization;
+using Flingfall.Platform.Runtime;
+using Flingfall.Platform.UI;
+using Flingfall.Progress;
+
+namespace Flingfall.UI;
+
+/// <summary>A level button's row of stars: as many lit, from the first, as stars of the level are collected.</summary>
+public sealed class StarsOnLevelButton : Behaviour
+{
+    /// <summary>Prefix of a star's collect flag.</summary>
+    public const string KeyPrefix = "GAME_STAR";
+
+    // Set by the scene.
+    internal Sprite _spriteOn = Sprite.StarOn;
+    internal Sprite _spriteOff = Sprite.StarOff;
+    internal Image[] _stars = [];
+    internal int _levelNumber;
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        int count = 0;
+        for (int i = 0; i < _stars.Length; i++)
+        {
+            if (PrefsHelper.GetBool(Key(i)))
+            {
+                count++;
+            }
+        }
+
+        for (int i = 0; i < _stars.Length; i++)
+        {
+            _stars[i].Sprite = i < count ? _spriteOn : _spriteOff;
+        }
+    }
+
+    private string Key(int index) =>
+        KeyPrefix + _levelNumber.ToString(CultureInfo.InvariantCulture) + "_" + index.ToString(CultureInfo.InvariantCulture);
+}
