@@ -73,6 +73,28 @@ public sealed class GameHarness
         return this;
     }
 
+    /// <summary>The scene's game controller.</summary>
+    public Gameplay.GameController Controller =>
+        Engine.FindObjectOfType<Gameplay.GameController>() ?? throw new InvalidOperationException("No game controller in the scene");
+
+    /// <summary>Runs frames of <paramref name="dt"/> seconds each.</summary>
+    public GameHarness Frames(int count, float dt)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Engine.RunFrame(dt);
+        }
+
+        return this;
+    }
+
+    /// <summary>Presses a UI button by object name through the real pointer routing.</summary>
+    public GameHarness Click(string objectName)
+    {
+        Platform.UI.UiClicks.ClickUi(Engine, objectName);
+        return this;
+    }
+
     /// <summary>How many log lines are exactly <paramref name="line"/>.</summary>
     public int LogCount(string line) => Log.Count(line);
 }
