@@ -1,4 +1,5 @@
 using Flingfall.Content.Levels;
+using Flingfall.Content.Ragdolls;
 using Flingfall.Content.Scenes;
 using Flingfall.Platform.Runtime;
 
@@ -12,5 +13,6 @@ public static class GameContent
     {
         engine.Scenes.Register(FlingfallGame.GameSceneName, GameScene.Build);
         LevelTemplates.Register(engine);
+        RagdollTemplates.Register(engine);
     }
 }
