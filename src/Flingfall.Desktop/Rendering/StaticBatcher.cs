@@ -55,7 +55,8 @@ internal sealed class StaticBatcher : IDisposable
             member.World = world;
             member.Mesh = mesh;
             member.Key = key;
-            member.Stable = 0;
+            // This frame is the first one at the new pose.
+            member.Stable = batchable ? 1 : 0;
             return;
         }
 
