@@ -95,6 +95,32 @@ public sealed class TriggerTests : IDisposable
         Assert.Single(log.Triggers);
     }
 
+    [Fact]
+    public void Trigger_TwoBodiesEnterTogether_AnObjectDestroyedByTheFirstEntryHearsNoMore()
+    {
+        var coin = _f.Build(() =>
+        {
+            var c = Coin(Vector3.Zero);
+            _f.Ball("Left", new Vector3(-2, 0.2f, 0));
+            _f.Ball("Right", new Vector3(-2, -0.2f, 0));
+            return c;
+        });
+        foreach (var name in new[] { "Left", "Right" })
+        {
+            var rb = _f.Engine.Find(name)!.GetComponent<Rigidbody>()!;
+            rb.UseGravity = false;
+            rb.Velocity = new Vector3(4, 0, 0);
+        }
+
+        var log = coin.AddComponent<ContactLog>();
+        coin.AddComponent<CollectOnEntry>();
+
+        _f.Frames(60);
+
+        Assert.Single(log.Triggers);
+        Assert.True(coin.IsDestroyed);
+    }
+
     private GameObject Coin(Vector3 position)
     {
         var go = new GameObject(_f.Engine, "Coin");
@@ -105,5 +131,10 @@ public sealed class TriggerTests : IDisposable
         c.Direction = Axis.X;
         c.IsTrigger = true;
         return go;
+    }
+
+    private sealed class CollectOnEntry : Behaviour
+    {
+        protected internal override void OnTriggerEnter(Collider other) => Destroy(GameObject);
     }
 }

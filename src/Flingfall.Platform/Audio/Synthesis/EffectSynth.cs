@@ -19,14 +19,16 @@ internal static class EffectSynth
             double hz = 150.0 + (190.0 * (1.0 - Math.Exp(-t / 0.04)));
             double wobble = 0.28 * Math.Exp(-t / 0.2) * Math.Sin(TwoPi * 13.0 * t);
             phase = Advance(phase, hz * (1.0 + wobble));
-            float spring = (float)(Math.Sin(phase) + (0.35 * Math.Sin(2.0 * phase)) + (0.12 * Math.Sin(3.0 * phase)));
+            // A twangy, harmonic-rich tone: the spring, not the air, carries the sound.
+            float spring = (float)(Math.Sin(phase) + (0.5 * Math.Sin(2.0 * phase)) + (0.3 * Math.Sin(3.0 * phase)) +
+                                   (0.15 * Math.Sin(4.0 * phase)));
             spring *= Envelope.Strike(t, 0.004, 0.17);
 
             // The air brightens as it swells, then dies away with the spring.
-            double cutoff = 500.0 + (3500.0 * Math.Min(1.0, t / 0.25));
+            double cutoff = 400.0 + (1800.0 * Math.Min(1.0, t / 0.25));
             float whoosh = air.LowPass(noise.Next(), OnePole.Coefficient(cutoff));
-            float swell = (float)Math.Sin(Math.PI * Math.Min(1.0, t / 0.34));
-            b.Add(i, (0.6f * spring) + (1.1f * whoosh * swell * swell));
+            float swell = (float)Math.Sin(Math.PI * Math.Min(1.0, t / 0.3));
+            b.Add(i, (0.6f * spring) + (0.8f * whoosh * swell * swell));
         }
 
         b.FadeEdges(0.002, 0.03);
