@@ -1,11 +1,17 @@
+using Flingfall.Content.Scenes;
+using Flingfall.Gameplay;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
+using Flingfall.Platform.UI;
+using Flingfall.Tests.Fakes;
+using Flingfall.UI;
 
 namespace Flingfall.Tests;
 
 /// <summary>
 /// Launches the real game headless over an in-memory preference store and steps it in fixed
-/// 1/60 s frames. A relaunch over the same store is a restart of the application.
+/// 1/60 s frames. A relaunch over the same store is a restart of the application. Characters
+/// whose templates do not exist yet are played by a test-only stand-in (<see cref="StandInRagdoll"/>).
 /// </summary>
 public sealed class GameHarness
 {
@@ -19,6 +25,7 @@ public sealed class GameHarness
         var log = new Log();
         log.AddSink(Log);
         Engine = FlingfallGame.Launch(new EngineOptions { Prefs = store, Log = log, Seed = seed }, options);
+        StandInRagdoll.RegisterMissing(Engine);
     }
 
     public Engine Engine { get; }
@@ -30,6 +37,12 @@ public sealed class GameHarness
     public int Seed { get; }
 
     public GameOptions? Options { get; }
+
+    /// <summary>The game controller of the scene now (null before the scene is built).</summary>
+    public GameController? Controller => Engine.FindObjectOfType<GameController>();
+
+    /// <summary>The game view of the scene now.</summary>
+    public GameView View => Engine.FindObjectOfType<GameView>() ?? throw new InvalidOperationException("No game view in the scene");
 
     /// <summary>A fresh launch over <paramref name="store"/> (a new, empty one by default).</summary>
     public static GameHarness Launch(MemoryPreferenceStore? store = null, int seed = 1, GameOptions? options = null) =>
@@ -67,6 +80,24 @@ public sealed class GameHarness
 
         Assert.True(condition(), $"Timed out after {maxSeconds} s waiting for: {what}");
         return this;
+    }
+
+    /// <summary>Presses the UI element named <paramref name="objectName"/> through the real pointer routing (one frame).</summary>
+    public GameHarness Click(string objectName)
+    {
+        Engine.ClickUi(objectName, FrameTime);
+        return this;
+    }
+
+    /// <summary>Plays one game the way a player would, aiming and launching at once, up to its game-over screen.</summary>
+    public GameHarness PlayToGameOver(float maxSeconds = 90f)
+    {
+        Until(() => Controller?.Phase == GamePhase.Direction, 2f, "the direction phase");
+        Click(GameHudBuilder.DirectionButtonName);
+        Until(() => Controller?.Phase == GamePhase.Force, 1f, "the force phase");
+        Seconds(0.1f);
+        Click(GameHudBuilder.ForceButtonName);
+        return Until(() => Controller?.Phase == GamePhase.GameOver, maxSeconds, "game over");
     }
 
     /// <summary>How many log lines are exactly <paramref name="line"/>.</summary>
