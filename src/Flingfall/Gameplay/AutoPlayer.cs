@@ -149,25 +149,37 @@ public sealed class AutoPlayer : Behaviour
         return null;
     }
 
-    /// <summary>Now and then: the star bonus while levels are still locked, or another owned character.</summary>
+    /// <summary>
+    /// Now and then one more thing a player does: takes the star bonus while levels are still
+    /// locked, picks another owned character, or tries one it cannot afford yet.
+    /// </summary>
     private bool TryExtra()
     {
         var random = Engine.Random;
+        var entries = RagdollCatalog.Entries;
         if (random.Value() < 0.25f && OpenLevelButtons().Count < LevelChoices.All.Count)
         {
             Press(GameHudBuilder.AddStarsButtonName);
             return true;
         }
 
-        var entries = RagdollCatalog.Entries;
-        if (entries is not null && random.Value() < 0.3f)
+        if (entries is null)
         {
-            var owned = entries.Where(e => RagdollCatalog.IsPurchased(e.Name)).ToList();
-            if (owned.Count > 1)
-            {
-                Press(ShopBuilder.ButtonName(owned[random.Range(0, owned.Count)].Name));
-                return true;
-            }
+            return false;
+        }
+
+        var owned = entries.Where(e => RagdollCatalog.IsPurchased(e.Name)).ToList();
+        if (owned.Count > 1 && random.Value() < 0.3f)
+        {
+            Press(ShopBuilder.ButtonName(owned[random.Range(0, owned.Count)].Name));
+            return true;
+        }
+
+        var dear = entries.Where(e => !RagdollCatalog.IsPurchased(e.Name)).ToList();
+        if (dear.Count > 0 && random.Value() < 0.2f)
+        {
+            Press(ShopBuilder.ButtonName(dear[random.Range(0, dear.Count)].Name));
+            return true;
         }
 
         return false;
@@ -215,6 +227,7 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
+        Debug.Log("autoplay: press " + buttonName);
         target.GetComponent<Button>()!.OnClick.Invoke();
     }
 }
