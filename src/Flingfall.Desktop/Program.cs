@@ -1,4 +1,5 @@
 using Flingfall;
+using Flingfall.Desktop.Audio;
 using Flingfall.Desktop.Hosting;
 using Flingfall.Desktop.Logging;
 using Flingfall.Platform.Prefs;
@@ -59,15 +60,17 @@ using (store)
         log.Warning(logProblem);
     }
 
+    // Headless runs stay silent; the window opens the sound device (or says once that it plays silently).
+    using var audio = options.Headless ? null : RaylibAudioBackend.Create(log);
     var engine = FlingfallGame.Launch(
         new EngineOptions
         {
             Prefs = store,
             Log = log,
             Seed = options.Seed ?? Environment.TickCount,
-            Services = ServiceSet.CreateDesktop(BuildSettings.FromAssemblyMetadata(typeof(CommandLineOptions).Assembly), log),
+            Services = ServiceSet.CreateDesktop(DesktopBuildSettings.Load(), log),
         },
-        new GameOptions { Autoplay = options.Autoplay, Games = options.Games });
+        new GameOptions { Autoplay = options.Autoplay, Games = options.Games, AudioBackend = audio });
 
     if (options.Headless)
     {

@@ -48,6 +48,10 @@ public sealed class GameHarness
     public static GameHarness Launch(MemoryPreferenceStore? store = null, int seed = 1, GameOptions? options = null) =>
         new(store ?? new MemoryPreferenceStore(), seed, options);
 
+    /// <summary>A launch with no scene loaded, for tests that build their own objects.</summary>
+    public static GameHarness LaunchEmpty(MemoryPreferenceStore? store = null, int seed = 1) =>
+        new(store ?? new MemoryPreferenceStore(), seed, new GameOptions { StartScene = null });
+
     /// <summary>Quits this launch and starts the application again over the same store.</summary>
     public GameHarness Relaunch(int? seed = null)
     {

@@ -1,20 +1,20 @@
+using Flingfall.Desktop.Demo;
 using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Desktop.Hosting;
 
-/// <summary>Opens the game window (until the window host lands, it says so and runs headless).</summary>
+/// <summary>Opens the game window with the options of the command line.</summary>
 internal static class WindowLauncher
 {
     public static int Run(Engine engine, CommandLineOptions options)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var hostOptions = new WindowHostOptions
         {
-            Console.Error.WriteLine("Flingfall needs a display to open its window (DISPLAY is not set). Use --headless to run without one.");
-            return ExitCodes.NoDisplay;
-        }
-
-        HeadlessHost.Run(engine, options.Frames);
-        return ExitCodes.Ok;
+            Frames = options.Frames > 0 ? options.Frames : null,
+            ScreenshotPath = options.Screenshot,
+            Shadows = options.Shadows,
+        };
+        hostOptions = RenderDemoSwitch.Apply(engine, hostOptions);
+        return new WindowHost(engine, hostOptions).Run();
     }
 }

@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _triggerEntries.Count; i++)
         {
             var (trigger, other) = _triggerEntries[i];
-            if (!trigger.IsRegistered || !other.IsRegistered)
+            if (!IsReportable(trigger) || !IsReportable(other))
             {
                 continue;
             }
@@ -113,7 +113,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _collisionEvents.Count; i++)
         {
             var e = _collisionEvents[i];
-            if (!e.A.IsRegistered || !e.B.IsRegistered)
+            if (!IsReportable(e.A) || !IsReportable(e.B))
             {
                 continue;
             }
@@ -123,6 +123,28 @@ public sealed partial class PhysicsWorld
         }
 
         _collisionEvents.Clear();
+    }
+
+    /// <summary>
+    /// False for a collider that left the simulation or whose object is about to be destroyed:
+    /// a coin collected by one limb is gone for the other limbs touching it in the same step.
+    /// </summary>
+    private static bool IsReportable(Collider collider)
+    {
+        if (!collider.IsRegistered)
+        {
+            return false;
+        }
+
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.IsDestroyPending)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void SendTrigger(Collider receiver, Collider other)

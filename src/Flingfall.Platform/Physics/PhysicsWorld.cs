@@ -64,7 +64,17 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     }
 
     /// <summary>Frees the simulation's native buffers if the world was never disposed.</summary>
-    ~PhysicsWorld() => _world.Dispose();
+    ~PhysicsWorld()
+    {
+        try
+        {
+            _world.Dispose();
+        }
+        catch (ObjectDisposedException)
+        {
+            // Already gone: nothing left to free.
+        }
+    }
 
     /// <summary>Gravity in world units per second squared (default 9.81 down the Y axis).</summary>
     public Vector3 Gravity
@@ -172,6 +182,12 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     {
         rigidbody.IsRegistered = true;
         _rigidbodies.Add(rigidbody);
+        if (rigidbody.Body is { Removed: true } pending)
+        {
+            // Disabled and enabled again before the next flush: keep the body it has.
+            pending.Removed = false;
+        }
+
         _resolveAll = true;
         _dirty = true;
     }

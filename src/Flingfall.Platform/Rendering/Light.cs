@@ -16,10 +16,10 @@ public sealed class Light : Behaviour
     public float Intensity { get; set; } = 1f;
 
     /// <summary>Ambient light from the sky, reaching surfaces that face up.</summary>
-    public Color AmbientColor { get; set; } = Color.FromHex("#A9C4DE");
+    public Color AmbientColor { get; set; } = Color.FromHex("#9BB3CC");
 
     /// <summary>Ambient light bounced off the ground, reaching surfaces that face down.</summary>
-    public Color GroundAmbientColor { get; set; } = Color.FromHex("#8A8070");
+    public Color GroundAmbientColor { get; set; } = Color.FromHex("#7A7266");
 
     /// <summary>Whether the sun casts shadows (the host may still switch them off as a setting).</summary>
     public bool Shadows { get; set; } = true;

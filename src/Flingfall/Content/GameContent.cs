@@ -1,3 +1,4 @@
+using Flingfall.Content.Audio;
 using Flingfall.Content.Levels;
 using Flingfall.Content.Scenes;
 using Flingfall.Platform.Runtime;
@@ -12,5 +13,6 @@ public static class GameContent
     {
         engine.Scenes.Register(FlingfallGame.GameSceneName, GameScene.Build);
         LevelTemplates.Register(engine);
+        engine.Resources.Register(MusicTemplate.Path, MusicTemplate.Build);
     }
 }

@@ -1,0 +1,180 @@
+using System.Diagnostics;
+using Flingfall.Desktop.Rendering;
+using Flingfall.Desktop.Ui;
+using Flingfall.Platform.Runtime;
+using Flingfall.Platform.UI;
+using Raylib_cs;
+
+namespace Flingfall.Desktop.Hosting;
+
+/// <summary>
+/// Runs an engine in a desktop window: opens it, feeds input, runs one engine frame per window
+/// frame and draws the scene, until the game quits, the window closes or the frame limit is
+/// reached; then saves the preferences and closes. F11 toggles full screen.
+/// </summary>
+internal sealed class WindowHost
+{
+    /// <summary>The window title.</summary>
+    public const string Title = "Flingfall";
+
+    // A long stall (dragging the window, a breakpoint) must not fast-forward the game.
+    private const float MaximumFrameSeconds = 0.1f;
+
+    private readonly Engine _engine;
+    private readonly WindowHostOptions _options;
+
+    /// <summary>A host for an engine the caller has already set up with the game's content.</summary>
+    public WindowHost(Engine engine, WindowHostOptions? options = null)
+    {
+        _engine = engine;
+        _options = options ?? new WindowHostOptions();
+    }
+
+    /// <summary>Timings of the last run.</summary>
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>
+    /// Runs until the end; returns the process exit code: <see cref="ExitCodes.Ok"/> after a normal
+    /// end, <see cref="ExitCodes.NoDisplay"/> when no display is available (the window is not
+    /// opened and the reason is printed to standard error).
+    /// </summary>
+    public int Run()
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitCodes.NoDisplay;
+        }
+
+        OpenWindow();
+        var input = new RaylibInput();
+        var renderer = new SceneRenderer(_engine.Log, _options.Shadows);
+        var font = UiFont.Load(FontLocator.Find());
+        _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {font.Path}");
+        var painter = new UiPainter(font);
+        var cursor = MouseCursor.Default;
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        double frameBudget = _options.TargetFps > 0 ? 1.0 / _options.TargetFps : 0.0;
+        int frame = 0;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !_engine.Application.QuitRequested &&
+                   (_options.Frames is not { } limit || frame < limit))
+            {
+                double start = clock.Elapsed.TotalSeconds;
+                float dt = (float)Math.Min(start - last, MaximumFrameSeconds);
+                last = start;
+                frame++;
+
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+
+                input.Feed(_engine.Input);
+                int width = Raylib.GetScreenWidth();
+                int height = Raylib.GetScreenHeight();
+                Raylib.BeginDrawing();
+                var ui = _engine.GetSystem<UiSystem>();
+                if (ui is not null && ui.TextMeasurer != font)
+                {
+                    ui.TextMeasurer = font;
+                }
+
+                _engine.RunFrame(dt, () =>
+                {
+                    renderer.Draw(_engine, width, height);
+                    if (ui is not null)
+                    {
+                        painter.Draw(ui.BuildDrawList());
+                    }
+                });
+                cursor = UpdateCursor(ui, cursor);
+                bool lastFrame = _options.Frames == frame || _engine.Application.QuitRequested;
+                if (lastFrame && _options.ScreenshotPath is { } path)
+                {
+                    SaveScreenshot(path);
+                }
+
+                Raylib.EndDrawing();
+                double work = clock.Elapsed.TotalSeconds - start;
+                if (work < frameBudget)
+                {
+                    Raylib.WaitTime(frameBudget - work);
+                }
+
+                Stats.Add(clock.Elapsed.TotalSeconds - start, work);
+            }
+        }
+        finally
+        {
+            _engine.Shutdown();
+            Console.WriteLine(Stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.ShadowsEnabled, renderer.LastDrawCount));
+            renderer.Dispose();
+            font.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        return ExitCodes.Ok;
+    }
+
+    private void OpenWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (_options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (_options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        Raylib.SetWindowMinSize(640, 360);
+        // The game reads Escape itself (it quits from the game's own key handling).
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // Frame pacing is the host's own (see Run), so the time spent waiting can be told apart from work.
+        Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>A pointing hand over a button or toggle that can be used, the arrow elsewhere.</summary>
+    private static MouseCursor UpdateCursor(UiSystem? ui, MouseCursor current)
+    {
+        var wanted = ui?.Hovered is not null ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (wanted != current)
+        {
+            Raylib.SetMouseCursor(wanted);
+        }
+
+        return wanted;
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        // Everything batched so far must reach the framebuffer before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (saved)
+        {
+            _engine.Log.Info($"Screenshot saved to {full}");
+        }
+        else
+        {
+            _engine.Log.Error($"Could not save the screenshot to {full}");
+        }
+    }
+}

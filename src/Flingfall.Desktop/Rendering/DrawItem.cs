@@ -1,0 +1,14 @@
+using System.Numerics;
+using PlatformMaterial = Flingfall.Platform.Rendering.Material;
+
+namespace Flingfall.Desktop.Rendering;
+
+/// <summary>One mesh to draw with one material at one pose this frame.</summary>
+internal readonly record struct DrawItem(
+    Raylib_cs.Mesh Mesh,
+    PlatformMaterial Material,
+    Matrix4x4 World,
+    Vector3 Centre,
+    float Radius,
+    bool ReceiveShadows,
+    float Distance);

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+using PlatformMesh = Flingfall.Platform.Rendering.Mesh;
+
+namespace Flingfall.Desktop.Rendering;
+
+/// <summary>GPU copies of the primitive meshes, built the first time each shape and size is drawn.</summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    private readonly Dictionary<PlatformMesh, Mesh> _meshes = [];
+
+    public Mesh Get(PlatformMesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu = Upload(PrimitiveGeometry.Build(mesh));
+            _meshes.Add(mesh, gpu);
+        }
+
+        return gpu;
+    }
+
+    /// <summary>Uploads CPU geometry; the mesh's memory comes from raylib's allocator, so UnloadMesh frees it.</summary>
+    public static Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh(data.VertexCount, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var positions = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var uvs = mesh.TexCoordsAs<Vector2>();
+        var indices = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < data.VertexCount; i++)
+        {
+            positions[i] = data.Positions[i];
+            normals[i] = data.Normals[i];
+            uvs[i] = data.TexCoords[i];
+        }
+
+        for (int i = 0; i < data.Indices.Count; i++)
+        {
+            indices[i] = data.Indices[i];
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes.Values)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        _meshes.Clear();
+    }
+}

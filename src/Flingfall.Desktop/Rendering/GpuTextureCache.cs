@@ -1,0 +1,47 @@
+using Flingfall.Platform.Rendering;
+using Raylib_cs;
+
+namespace Flingfall.Desktop.Rendering;
+
+/// <summary>GPU textures of the procedural texture descriptors, painted once each.</summary>
+internal sealed unsafe class GpuTextureCache : IDisposable
+{
+    private readonly Dictionary<ProceduralTexture, Texture2D> _textures = [];
+
+    public Texture2D Get(ProceduralTexture texture)
+    {
+        if (_textures.TryGetValue(texture, out var gpu))
+        {
+            return gpu;
+        }
+
+        var pixels = TextureBaker.Bake(texture);
+        var data = Raylib.MemAlloc((uint)pixels.Length);
+        pixels.AsSpan().CopyTo(new Span<byte>(data, pixels.Length));
+        var image = new Image
+        {
+            Data = data,
+            Width = TextureBaker.Size,
+            Height = TextureBaker.Size,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
+        _textures.Add(texture, gpu);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        _textures.Clear();
+    }
+}

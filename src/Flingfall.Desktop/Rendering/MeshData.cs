@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Flingfall.Desktop.Rendering;
+
+/// <summary>
+/// Triangle geometry on the CPU: positions, normals, texture coordinates and 16-bit indices,
+/// counter-clockwise seen from outside (raylib culls the other side).
+/// </summary>
+internal sealed class MeshData
+{
+    public List<Vector3> Positions { get; } = [];
+
+    public List<Vector3> Normals { get; } = [];
+
+    public List<Vector2> TexCoords { get; } = [];
+
+    public List<ushort> Indices { get; } = [];
+
+    public int VertexCount => Positions.Count;
+
+    public int TriangleCount => Indices.Count / 3;
+
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
+    {
+        if (Positions.Count >= ushort.MaxValue)
+        {
+            throw new InvalidOperationException("A mesh holds at most 65535 vertices.");
+        }
+
+        Positions.Add(position);
+        Normals.Add(normal);
+        TexCoords.Add(uv);
+        return Positions.Count - 1;
+    }
+
+    /// <summary>
+    /// Adds a triangle wound so that it faces the way its vertex normals point; a triangle with no
+    /// area (at the pole of a sphere) is left out.
+    /// </summary>
+    public void AddTriangleFacingNormals(int a, int b, int c)
+    {
+        var pa = Positions[a];
+        var face = Vector3.Cross(Positions[b] - pa, Positions[c] - pa);
+        if (face.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        var normal = Normals[a] + Normals[b] + Normals[c];
+        if (Vector3.Dot(face, normal) < 0f)
+        {
+            (b, c) = (c, b);
+        }
+
+        Indices.Add((ushort)a);
+        Indices.Add((ushort)b);
+        Indices.Add((ushort)c);
+    }
+
+    /// <summary>Adds the quad a-b-c-d (in order around its edge) as two triangles facing its normals.</summary>
+    public void AddQuadFacingNormals(int a, int b, int c, int d)
+    {
+        AddTriangleFacingNormals(a, b, c);
+        AddTriangleFacingNormals(a, c, d);
+    }
+
+    /// <summary>Appends <paramref name="other"/> moved by <paramref name="transform"/> (row-vector convention).</summary>
+    public void Append(MeshData other, Matrix4x4 transform)
+    {
+        if (Positions.Count + other.VertexCount > ushort.MaxValue)
+        {
+            throw new InvalidOperationException("A mesh holds at most 65535 vertices.");
+        }
+
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        int start = Positions.Count;
+        for (int i = 0; i < other.VertexCount; i++)
+        {
+            Positions.Add(Vector3.Transform(other.Positions[i], transform));
+            Normals.Add(SafeNormalize(Vector3.TransformNormal(other.Normals[i], normalMatrix)));
+            TexCoords.Add(other.TexCoords[i]);
+        }
+
+        foreach (var index in other.Indices)
+        {
+            Indices.Add((ushort)(start + index));
+        }
+    }
+
+    private static Vector3 SafeNormalize(Vector3 v)
+    {
+        float length = v.Length();
+        return length > 1e-8f ? v / length : Vector3.UnitY;
+    }
+}

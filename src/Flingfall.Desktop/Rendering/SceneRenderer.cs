@@ -1,0 +1,250 @@
+using System.Numerics;
+using Flingfall.Platform.Rendering;
+using Flingfall.Platform.Runtime;
+using Raylib_cs;
+using PlatformCamera = Flingfall.Platform.Rendering.Camera;
+using PlatformColor = Flingfall.Platform.Rendering.Color;
+using PlatformMaterial = Flingfall.Platform.Rendering.Material;
+
+namespace Flingfall.Desktop.Rendering;
+
+/// <summary>
+/// Draws an engine's scene: the sun's shadow map, the sky, then every active renderer with the
+/// lit shader (opaque first, see-through ones after, far to near). Without a camera it only
+/// clears to the sky colour, so the UI still has a background.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int ShadowMapSize = 2048;
+    private static readonly PlatformColor NoCameraColor = PlatformColor.FromHex("#BFDDF2");
+
+    private readonly Log _log;
+    private readonly LitShader? _lit;
+    private readonly ShadowMap? _shadow;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly List<DrawItem> _opaque = [];
+    private readonly List<DrawItem> _transparent = [];
+    private readonly List<DrawItem> _casters = [];
+    private readonly Texture2D _white;
+    private Raylib_cs.Material _surface;
+
+    public SceneRenderer(Log log, bool shadows)
+    {
+        _log = log;
+        _lit = LitShader.Load();
+        if (_lit is null)
+        {
+            _log.Warning("Renderer: the lit shader did not compile; drawing unlit.");
+        }
+
+        _shadow = _lit is null ? null : ShadowMap.Create(ShadowMapSize);
+        if (_lit is not null && _shadow is null)
+        {
+            _log.Warning("Renderer: no shadow map on this graphics driver; drawing without shadows.");
+        }
+
+        ShadowsEnabled = shadows;
+        _surface = Raylib.LoadMaterialDefault();
+        if (_lit is not null)
+        {
+            _surface.Shader = _lit.Shader;
+        }
+
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Whether the sun's shadows are drawn (they cost about half again as much per frame in software GL).</summary>
+    public bool ShadowsEnabled { get; set; }
+
+    /// <summary>Meshes drawn in the last frame, shadow pass included.</summary>
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(Engine engine, int width, int height)
+    {
+        var camera = PlatformCamera.GetMain(engine);
+        if (camera is null)
+        {
+            Raylib.ClearBackground(ColorSpace.ToRaylib(NoCameraColor));
+            LastDrawCount = 0;
+            return;
+        }
+
+        var scene = RenderScene.Of(engine);
+        var sun = scene.Sun;
+        float aspect = width / (float)Math.Max(height, 1);
+        var camTransform = camera.Transform;
+        var eye = camTransform.Position;
+        var forward = camTransform.Forward;
+        var right = Vector3.Normalize(Vector3.Cross(forward, camTransform.Up));
+        var up = Vector3.Cross(right, forward);
+        var view = camera.ViewMatrix;
+        var projection = camera.GetProjectionMatrix(aspect);
+        var viewFrustum = new Frustum(view * projection);
+
+        var sunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)) : Vector3.Normalize(sun.Direction);
+        var sunColor = sun is null ? new Vector3(0.9f) : ColorSpace.ToLinear(sun.Color) * sun.Intensity;
+        bool shadows = ShadowsEnabled && _shadow is not null && sun is { Shadows: true };
+
+        if (shadows)
+        {
+            float radius = sun!.ShadowDistance * 0.5f;
+            _shadow!.Aim(sunDirection, eye + (forward * radius), radius);
+        }
+
+        Collect(scene, engine.Time.FixedAlpha, eye, viewFrustum, shadows ? new Frustum(_shadow!.ViewProjection) : (Frustum?)null);
+        int draws = 0;
+        if (shadows)
+        {
+            _shadow!.Begin();
+            var depthMaterial = _shadow.DepthMaterial;
+            foreach (var item in _casters)
+            {
+                Raylib.DrawMesh(item.Mesh, depthMaterial, Matrix4x4.Transpose(item.World));
+            }
+
+            _shadow.End();
+            draws += _casters.Count;
+        }
+
+        Raylib.ClearBackground(ColorSpace.ToRaylib(camera.HorizonColor));
+        float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        SkyPainter.Draw(
+            new SkyView(
+                forward,
+                right,
+                up,
+                new Vector2(tanHalf * aspect, tanHalf),
+                ColorSpace.ToLinear(camera.SkyColor),
+                ColorSpace.ToLinear(camera.HorizonColor),
+                ColorSpace.ToLinear(camera.GroundColor),
+                sunDirection,
+                sunColor),
+            width,
+            height);
+
+        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        if (_lit is not null)
+        {
+            _lit.SetFrame(new FrameLighting(
+                shadows ? _shadow!.ViewProjection : Matrix4x4.Identity,
+                sunDirection,
+                sunColor,
+                sun is null ? new Vector3(0.4f) : ColorSpace.ToLinear(sun.AmbientColor),
+                sun is null ? new Vector3(0.25f) : ColorSpace.ToLinear(sun.GroundAmbientColor),
+                eye,
+                ColorSpace.ToLinear(camera.HorizonColor),
+                new Vector2(camera.FogStart, MathF.Max(camera.FogEnd, camera.FogStart + 0.01f)),
+                sun?.ShadowStrength ?? 0f,
+                1f / ShadowMapSize));
+            _surface.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows ? _shadow!.DepthTexture : default;
+        }
+
+        foreach (var item in _opaque)
+        {
+            DrawSurface(item, shadows);
+        }
+
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var item in _transparent)
+        {
+            DrawSurface(item, shadows);
+        }
+
+        Raylib.EndMode3D();
+        LastDrawCount = draws + _opaque.Count + _transparent.Count;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shadow?.Dispose();
+        _lit?.Dispose();
+        Raylib.MemFree(_surface.Maps);
+        _surface = default;
+    }
+
+    private void Collect(RenderScene scene, float alpha, Vector3 eye, Frustum view, Frustum? light)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _casters.Clear();
+        var renderers = scene.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var materials = renderer.CurrentMaterials;
+            if (renderer.Mesh is not { } mesh || materials.Count == 0)
+            {
+                continue;
+            }
+
+            var world = RenderPose.WorldMatrix(renderer.Transform, alpha);
+            var centre = world.Translation;
+            float scale = MathF.Max(
+                new Vector3(world.M11, world.M12, world.M13).Length(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            float radius = mesh.Size.Length() * 0.5f * scale;
+            bool visible = view.Intersects(centre, radius);
+            bool casts = light is { } lf && renderer.CastShadows && lf.Intersects(centre, radius);
+            if (!visible && !casts)
+            {
+                continue;
+            }
+
+            var gpu = _meshes.Get(mesh);
+            float distance = Vector3.Distance(eye, centre);
+            if (casts)
+            {
+                _casters.Add(new DrawItem(gpu, materials[0], world, centre, radius, false, distance));
+            }
+
+            if (!visible)
+            {
+                continue;
+            }
+
+            // As with a one-part mesh in other engines, each extra material draws the mesh again over the first.
+            for (int m = 0; m < materials.Count; m++)
+            {
+                var item = new DrawItem(gpu, materials[m], world, centre, radius, renderer.ReceiveShadows, distance);
+                (IsSeeThrough(materials[m]) ? _transparent : _opaque).Add(item);
+            }
+        }
+    }
+
+    private void DrawSurface(in DrawItem item, bool shadows)
+    {
+        var material = item.Material;
+        ref var albedo = ref _surface.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Color = ColorSpace.ToRaylib(material.Color);
+        var tiling = Vector2.One;
+        if (material.Texture is { } texture)
+        {
+            albedo.Texture = _textures.Get(texture);
+            tiling = texture.Tiling;
+        }
+        else
+        {
+            albedo.Texture = _white;
+        }
+
+        if (_lit is not null)
+        {
+            var offset = material.GetTextureOffset(PlatformMaterial.MainTextureName);
+            _lit.SetSurface(
+                new Vector4(tiling, offset.X, offset.Y),
+                ColorSpace.ToLinear(material.Emission),
+                Math.Clamp(material.Smoothness, 0f, 1f),
+                shadows && item.ReceiveShadows);
+        }
+
+        Raylib.DrawMesh(item.Mesh, _surface, Matrix4x4.Transpose(item.World));
+    }
+
+    private static bool IsSeeThrough(PlatformMaterial material) =>
+        material.Color.A < 0.999f || material.Texture is { } t && (t.Primary.A < 0.999f || t.Secondary.A < 0.999f);
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Flingfall.Platform.UI;
+using Raylib_cs;
+
+namespace Flingfall.Desktop.Ui;
+
+/// <summary>
+/// The UI's font: a TrueType face loaded once at a large size with mipmaps, so it stays crisp
+/// when drawn small, or raylib's built-in font when none was found. Also the text measurer the
+/// UI lays text out with, so layout and drawing agree to the pixel.
+/// </summary>
+internal sealed class UiFont : ITextMeasurer, IDisposable
+{
+    private const int LoadSize = 96;
+    private readonly bool _owned;
+
+    private UiFont(Font font, bool owned, string? path)
+    {
+        Font = font;
+        _owned = owned;
+        Path = path;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The font file, or null for the built-in font.</summary>
+    public string? Path { get; }
+
+    /// <summary>Loads the font at <paramref name="path"/> (null or unreadable: the built-in font). Needs an open window.</summary>
+    public static UiFont Load(string? path)
+    {
+        if (path is not null)
+        {
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
+            {
+                var texture = font.Texture;
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                font.Texture = texture;
+                return new UiFont(font, owned: true, path);
+            }
+        }
+
+        return new UiFont(Raylib.GetFontDefault(), owned: false, null);
+    }
+
+    /// <summary>Extra space between characters in pixels at <paramref name="fontSize"/>.</summary>
+    public float Spacing(float fontSize) => _owned ? 0f : fontSize / 10f;
+
+    public Vector2 Measure(string text, float fontSize)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return new Vector2(0f, fontSize);
+        }
+
+        var size = Raylib.MeasureTextEx(Font, text, fontSize, Spacing(fontSize));
+        return new Vector2(size.X, fontSize);
+    }
+
+    public float LineHeight(float fontSize) => fontSize;
+
+    public void Dispose()
+    {
+        if (_owned)
+        {
+            Raylib.UnloadFont(Font);
+        }
+    }
+
+    private static int[] Codepoints()
+    {
+        // Printable ASCII and Latin-1, plus the few symbols the game's texts may use.
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (int c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        foreach (var rune in "★☆→←↑↓•×✓…–—‘’“”€".EnumerateRunes())
+        {
+            list.Add(rune.Value);
+        }
+
+        return [.. list];
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Flingfall.Platform.UI;
+using Raylib_cs;
+using Image = Flingfall.Platform.UI.Image;
+
+namespace Flingfall.Desktop.Ui;
+
+/// <summary>
+/// Draws the UI toolkit's paint list over the 3D scene: images as procedural sprites and texts
+/// with the UI font (drop shadow and outline as the text asks). Hover and press looks arrive in
+/// each item's colour, already tinted by the UI system.
+/// </summary>
+internal sealed class UiPainter
+{
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    private readonly UiFont _font;
+
+    public UiPainter(UiFont font) => _font = font;
+
+    public void Draw(IReadOnlyList<UiDrawItem> items)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Color.W <= 0.002f || item.Rect.IsEmpty && item.Graphic is Image)
+            {
+                continue;
+            }
+
+            switch (item.Graphic)
+            {
+                case Image image:
+                    DrawImage(image, item);
+                    break;
+                case Text text when item.TextLayout is { } layout:
+                    DrawText(text, layout, item);
+                    break;
+            }
+        }
+    }
+
+    private static void DrawImage(Image image, in UiDrawItem item)
+    {
+        var rect = new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height);
+        if (image.PreserveAspect)
+        {
+            float side = MathF.Min(rect.Width, rect.Height);
+            rect = new Rectangle(rect.X + ((rect.Width - side) * 0.5f), rect.Y + ((rect.Height - side) * 0.5f), side, side);
+        }
+
+        float fill = image.FillAmount;
+        if (fill <= 0f)
+        {
+            return;
+        }
+
+        if (fill < 1f && image.Sprite is { Shape: SpriteShape.RoundedPanel } panel)
+        {
+            // A rounded bar keeps its rounded end as it fills instead of being cut square.
+            var part = rect with { Width = rect.Width * fill };
+            float radius = MathF.Min(panel.CornerRadius * item.PixelScale.Y, part.Width * 0.5f);
+            Shapes.RoundedRect(part, radius, Shapes.ToColor(item.Color));
+            return;
+        }
+
+        bool clipped = fill < 1f;
+        if (clipped)
+        {
+            Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width * fill), (int)MathF.Ceiling(rect.Height) + 1);
+        }
+
+        SpritePainter.Draw(image.Sprite, rect, item.PixelScale.Y, item.Color);
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void DrawText(Text text, TextLayout layout, in UiDrawItem item)
+    {
+        float size = layout.FontPixels;
+        float spacing = _font.Spacing(size);
+        float alpha = item.Color.W;
+        var origin = item.Rect.Min;
+        var shadowOffset = text.ShadowOffset * item.PixelScale;
+        float outline = text.OutlineWidth * item.PixelScale.Y;
+        var color = Shapes.ToColor(item.Color);
+        var shadowColor = Shapes.ToColor(text.ShadowColor with { W = text.ShadowColor.W * alpha });
+        var outlineColor = Shapes.ToColor(text.OutlineColor with { W = text.OutlineColor.W * alpha });
+        foreach (var line in layout.Lines)
+        {
+            if (line.Content.Length == 0)
+            {
+                continue;
+            }
+
+            // Whole pixels keep the glyphs sharp.
+            var at = new Vector2(MathF.Round(origin.X + line.Offset.X), MathF.Round(origin.Y + line.Offset.Y));
+            if (shadowOffset != Vector2.Zero)
+            {
+                Raylib.DrawTextEx(_font.Font, line.Content, at + shadowOffset + new Vector2(outline * 0.5f), size, spacing, shadowColor);
+            }
+
+            if (outline > 0.25f)
+            {
+                foreach (var direction in OutlineDirections)
+                {
+                    Raylib.DrawTextEx(_font.Font, line.Content, at + (direction * outline), size, spacing, outlineColor);
+                }
+            }
+
+            Raylib.DrawTextEx(_font.Font, line.Content, at, size, spacing, color);
+        }
+    }
+}

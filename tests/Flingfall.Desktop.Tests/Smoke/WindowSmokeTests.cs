@@ -1,0 +1,101 @@
+using Flingfall.Desktop.Hosting;
+using Raylib_cs;
+
+namespace Flingfall.Desktop.Tests.Smoke;
+
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "flingfall-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [XvfbFact]
+    public void Window_NinetyFramesWithScreenshot_SavesAPictureOfTheGameAndExitsCleanly()
+    {
+        // A folder that does not exist yet: the screenshot must create it, not drop it.
+        var shot = Path.Combine(_folder, "shots", "nested", "shot.png");
+        var result = DesktopProcess.Run(
+        [
+            DesktopProcess.FindOnPath("xvfb-run")!, "-a", "-s", "-screen 0 1280x720x24",
+            DesktopProcess.DotnetHost(), DesktopProcess.GameAssembly,
+            "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"),
+        ]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
+        Assert.Contains("Frame stats:", result.StandardOutput);
+        AssertPictureHasContent(shot);
+        Assert.True(File.Exists(Path.Combine(_folder, "data", "prefs.json")), "the preferences were not saved at exit\n" + result);
+    }
+
+    [Fact]
+    public void Window_WithoutAnyDisplay_RefusesWithAClearMessageInsteadOfCrashing()
+    {
+        var result = DesktopProcess.Run(
+            [DesktopProcess.DotnetHost(), DesktopProcess.GameAssembly, "--frames", "5", "--data-dir", Path.Combine(_folder, "data")],
+            env =>
+            {
+                env.Remove("DISPLAY");
+                env.Remove("WAYLAND_DISPLAY");
+            });
+
+        Assert.True(result.ExitCode == ExitCodes.NoDisplay, result.ToString());
+        Assert.Contains("DISPLAY", result.StandardError);
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData(":99", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    [InlineData("  ", "", false)]
+    public void DisplayCheck_ReadsDisplayAndWaylandDisplay(string? display, string? wayland, bool expected)
+    {
+        bool has = DisplayCheck.HasDisplay(name => name switch
+        {
+            "DISPLAY" => display,
+            "WAYLAND_DISPLAY" => wayland,
+            _ => null,
+        });
+
+        Assert.Equal(expected, has);
+    }
+
+    /// <summary>A blank or single-colour frame means nothing was drawn; a real frame has sky, ground and UI.</summary>
+    private static void AssertPictureHasContent(string path)
+    {
+        // Loading and reading an image needs no window, so this is safe inside the test process.
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.Equal(1280, image.Width);
+            Assert.Equal(720, image.Height);
+            double sum = 0;
+            double sumSquares = 0;
+            var distinct = new HashSet<int>();
+            int n = 0;
+            for (int y = 4; y < image.Height; y += 12)
+            {
+                for (int x = 4; x < image.Width; x += 12)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    double luma = (0.2126 * c.R) + (0.7152 * c.G) + (0.0722 * c.B);
+                    sum += luma;
+                    sumSquares += luma * luma;
+                    distinct.Add((c.R >> 3) | ((c.G >> 3) << 5) | ((c.B >> 3) << 10));
+                    n++;
+                }
+            }
+
+            double mean = sum / n;
+            double variance = (sumSquares / n) - (mean * mean);
+            Assert.True(variance > 100, $"the frame is nearly uniform (luma variance {variance:F1}, mean {mean:F1})");
+            Assert.True(distinct.Count > 50, $"the frame has only {distinct.Count} distinct colours");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
