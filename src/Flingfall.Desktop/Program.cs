@@ -2,6 +2,7 @@ using Flingfall;
 using Flingfall.Desktop.Audio;
 using Flingfall.Desktop.Hosting;
 using Flingfall.Desktop.Logging;
+using Flingfall.Platform.Audio;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
@@ -20,6 +21,9 @@ if (options.Help)
     Console.WriteLine(CommandLineOptions.Usage);
     return ExitCodes.Ok;
 }
+
+// The music takes a moment to synthesise; start it now so the first frame does not wait for it.
+_ = ClipSynth.WarmUpAsync();
 
 string dataDir = options.DataDir ?? DataFolder.Default();
 var log = new Log();

@@ -38,9 +38,6 @@ public sealed class GameHarness
 
     public GameOptions? Options { get; }
 
-    /// <summary>The game controller of the scene now (null before the scene is built).</summary>
-    public GameController? Controller => Engine.FindObjectOfType<GameController>();
-
     /// <summary>The game view of the scene now.</summary>
     public GameView View => Engine.FindObjectOfType<GameView>() ?? throw new InvalidOperationException("No game view in the scene");
 
@@ -86,23 +83,41 @@ public sealed class GameHarness
         return this;
     }
 
-    /// <summary>Presses the UI element named <paramref name="objectName"/> through the real pointer routing (one frame).</summary>
+    /// <summary>The scene's game controller.</summary>
+    public Gameplay.GameController Controller =>
+        Engine.FindObjectOfType<Gameplay.GameController>() ?? throw new InvalidOperationException("No game controller in the scene");
+
+    /// <summary>Runs frames of <paramref name="dt"/> seconds each.</summary>
+    public GameHarness Frames(int count, float dt)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Engine.RunFrame(dt);
+        }
+
+        return this;
+    }
+
+    /// <summary>Presses a UI button by object name through the real pointer routing.</summary>
     public GameHarness Click(string objectName)
     {
-        Engine.ClickUi(objectName, FrameTime);
+        Platform.UI.UiClicks.ClickUi(Engine, objectName);
         return this;
     }
 
     /// <summary>Plays one game the way a player would, aiming and launching at once, up to its game-over screen.</summary>
     public GameHarness PlayToGameOver(float maxSeconds = 90f)
     {
-        Until(() => Controller?.Phase == GamePhase.Direction, 2f, "the direction phase");
+        Until(() => Phase == GamePhase.Direction, 2f, "the direction phase");
         Click(GameHudBuilder.DirectionButtonName);
-        Until(() => Controller?.Phase == GamePhase.Force, 1f, "the force phase");
+        Until(() => Phase == GamePhase.Force, 1f, "the force phase");
         Seconds(0.1f);
         Click(GameHudBuilder.ForceButtonName);
-        return Until(() => Controller?.Phase == GamePhase.GameOver, maxSeconds, "game over");
+        return Until(() => Phase == GamePhase.GameOver, maxSeconds, "game over");
     }
+
+    /// <summary>The phase of the scene's game controller, or none while there is no controller.</summary>
+    private GamePhase Phase => Engine.FindObjectOfType<GameController>()?.Phase ?? GamePhase.None;
 
     /// <summary>How many log lines are exactly <paramref name="line"/>.</summary>
     public int LogCount(string line) => Log.Count(line);
