@@ -24,7 +24,7 @@ public static class GameOverScreenBuilder
     /// <summary>The line under the title.</summary>
     public const string Hint = "Pick a level, get a new character, or fling again";
 
-    private static readonly Vector2 RestartSize = new(380f, 112f);
+    private static readonly Vector2 RestartSize = new(400f, 112f);
 
     /// <summary>Fills the game-over <paramref name="panel"/> and wires the view's game-over references.</summary>
     public static void Build(GameObject panel, GameController controller, GameView view)
@@ -67,8 +67,10 @@ public static class GameOverScreenBuilder
 
     private static void BuildRestart(GameObject panel, GameController controller)
     {
-        var button = Button(panel, GameHudBuilder.RestartButtonName, string.Empty, BottomRight, new Vector2(-40f, 86f), RestartSize, Palette.Go, controller.OnButtonRestart, primary: true).GameObject;
+        var button = Button(panel, GameHudBuilder.RestartButtonName, string.Empty, BottomRight, new Vector2(-32f, 86f), RestartSize, Palette.Go, controller.OnButtonRestart, primary: true).GameObject;
         Icon(button, "Icon", Sprite.Restart, Left, new Vector2(34f, 0f), new Vector2(60f, 60f), Palette.Paper);
-        Label(button, "Caption", "PLAY AGAIN", Left, new Vector2(108f, 0f), new Vector2(250f, 80f), 44f, Palette.Paper, TextAnchor.MiddleLeft).ShadowOffset = new Vector2(0f, 3f);
+        var caption = Label(button, "Caption", "PLAY AGAIN", Left, new Vector2(106f, 0f), new Vector2(280f, 80f), 42f, Palette.Paper, TextAnchor.MiddleLeft);
+        caption.ShadowOffset = new Vector2(0f, 3f);
+        caption.Wrap = false;
     }
 }

@@ -19,10 +19,11 @@ public static class LevelPathBuilder
     /// <summary>Object name of the layout.</summary>
     public const string LayoutName = "NewLevels";
 
-    private const float Rise = 124f;
-    private const int DotsPerStep = 4;
+    // Odd levels sit a card lower than even ones, so the trail runs down and up between them.
+    private const float Rise = 200f;
+    private const int DotsPerStep = 7;
     private static readonly Vector2 LayoutSize = new(1232f, 344f);
-    private static readonly Vector2 CardSize = new(136f, 214f);
+    private static readonly Vector2 CardSize = new(172f, 140f);
 
     /// <summary>Builds the layout under <paramref name="panel"/>; <paramref name="levels"/> holds each level's content.</summary>
     public static GameObject Build(GameObject panel, GameController controller, IReadOnlyList<LevelSettings> levels)
@@ -40,7 +41,7 @@ public static class LevelPathBuilder
             {
                 var at = Vector2.Lerp(from, to, d / (float)(DotsPerStep + 1));
                 string name = "Dot" + i.ToString(CultureInfo.InvariantCulture) + "_" + d.ToString(CultureInfo.InvariantCulture);
-                Icon(trail, name, Sprite.Circle, TopLeft, at - new Vector2(7f, -7f), new Vector2(14f, 14f), Palette.Paper with { W = 0.85f });
+                Icon(trail, name, Sprite.Circle, TopLeft, at - new Vector2(8f, -8f), new Vector2(16f, 16f), Palette.Paper with { W = 0.9f });
             }
         }
 
@@ -73,8 +74,8 @@ public static class LevelPathBuilder
         var button = Button(slot, ButtonName(choice.Number), string.Empty, Center, Vector2.Zero, CardSize, choice.Theme, HandlerOf(controller, choice.Number)).GameObject;
         Badge(button, choice, Palette.Paper, choice.Theme);
         Title(button, choice, Palette.Paper);
-        stars = StarRow(button, Top, new Vector2(0f, -128f), 34f, 4f);
-        coins = CoinsLine(button, Bottom, new Vector2(0f, 14f), 26f, Palette.Paper);
+        stars = StarRow(button, Top, new Vector2(0f, -62f), 34f, 6f);
+        coins = CoinsLine(button, Bottom, new Vector2(0f, 10f), 26f, Palette.Paper);
         return button;
     }
 
@@ -83,20 +84,20 @@ public static class LevelPathBuilder
         var locked = Panel(slot, "Locked", Center, Vector2.Zero, CardSize, Dimmed(choice.Theme), 22f).GameObject;
         Badge(locked, choice, Palette.Paper with { W = 0.7f }, Palette.InkSoft);
         Title(locked, choice, Palette.Paper with { W = 0.85f });
-        Icon(locked, "Lock", Sprite.Lock, Top, new Vector2(0f, -124f), new Vector2(44f, 44f), Palette.Paper);
-        StarsNeeded(locked, choice.MinStars, Bottom, new Vector2(0f, 14f), 28f, Palette.Paper);
+        Icon(locked, "Lock", Sprite.Lock, Top, new Vector2(0f, -60f), new Vector2(38f, 38f), Palette.Paper);
+        StarsNeeded(locked, choice.MinStars, Bottom, new Vector2(0f, 10f), 28f, Palette.Paper);
         return locked;
     }
 
     private static void Badge(GameObject card, LevelChoice choice, Vector4 disc, Vector4 ink)
     {
-        var badge = Icon(card, "Badge", Sprite.Circle, Top, new Vector2(0f, -10f), new Vector2(54f, 54f), disc).GameObject;
-        Label(badge, "Number", Shown(choice.Number), Center, Vector2.Zero, new Vector2(54f, 54f), 32f, ink);
+        var badge = Icon(card, "Badge", Sprite.Circle, TopLeft, new Vector2(10f, -10f), new Vector2(48f, 48f), disc).GameObject;
+        Label(badge, "Number", Shown(choice.Number), Center, Vector2.Zero, new Vector2(48f, 48f), 30f, ink);
     }
 
     private static void Title(GameObject card, LevelChoice choice, Vector4 color)
     {
-        var title = Label(card, "Title", choice.Title, Top, new Vector2(0f, -68f), new Vector2(126f, 52f), 20f, color);
+        var title = Label(card, "Title", choice.Title, TopLeft, new Vector2(64f, -8f), new Vector2(106f, 52f), 20f, color, TextAnchor.MiddleLeft);
         title.ShadowOffset = new Vector2(0f, 2f);
         title.LineSpacing = 0.9f;
     }

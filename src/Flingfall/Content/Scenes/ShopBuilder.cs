@@ -27,7 +27,7 @@ public static class ShopBuilder
 
     private static readonly Vector2 ShopSize = new(800f, 236f);
     private static readonly Vector2 CardSize = new(144f, 184f);
-    private static readonly Vector2 TagSize = new(128f, 44f);
+    private static readonly Vector2 TagSize = new(128f, 42f);
     private const float CardStep = 156f;
 
     // Behind each portrait a disc in a colour of its own, so the five cards tell apart at a glance.
@@ -66,10 +66,10 @@ public static class ShopBuilder
     {
         CharacterSelectButton? shopButton = null;
         var card = Button(shop, ButtonName(character.Name), string.Empty, BottomLeft, position, CardSize, Palette.Card, () => shopButton!.OnClick()).GameObject;
-        Icon(card, "Backdrop", Sprite.Circle, Top, new Vector2(0f, -10f), new Vector2(96f, 96f), backdrop);
-        var portrait = Icon(card, "Portrait", Sprite.Portrait(GameController.RagdollPath(character.ResourceName)), Top, new Vector2(0f, -6f), new Vector2(104f, 104f));
+        Icon(card, "Backdrop", Sprite.Circle, Top, new Vector2(0f, -8f), new Vector2(88f, 88f), backdrop);
+        var portrait = Icon(card, "Portrait", Sprite.Portrait(GameController.RagdollPath(character.ResourceName)), Top, new Vector2(0f, -2f), new Vector2(96f, 96f));
         portrait.PreserveAspect = true;
-        Label(card, "Name", character.Name, Top, new Vector2(0f, -110f), new Vector2(136f, 28f), 22f, Palette.Ink);
+        Label(card, "Name", character.Name, Top, new Vector2(0f, -98f), new Vector2(136f, 28f), 22f, Palette.Ink);
 
         var buy = Panel(card, "Buy", Bottom, new Vector2(0f, 10f), TagSize, Palette.Accent, 22f).GameObject;
         var coin = Rect(buy, "Coin", Left, new Vector2(18f, 0f), new Vector2(32f, 32f));
