@@ -1,21 +1,24 @@
 using Flingfall.Content.Scenes;
 using Flingfall.Gameplay;
+using Flingfall.Monetisation;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
-using Flingfall.Tests.Fakes;
+using Flingfall.Privacy;
 using Flingfall.UI;
 
 namespace Flingfall.Tests;
 
 /// <summary>
 /// Launches the real game headless over an in-memory preference store and steps it in fixed
-/// 1/60 s frames. A relaunch over the same store is a restart of the application. Characters
-/// whose templates do not exist yet are played by a test-only stand-in (<see cref="StandInRagdoll"/>).
+/// 1/60 s frames. A relaunch over the same store is a restart of the application.
 /// </summary>
 public sealed class GameHarness
 {
     public const float FrameTime = 1f / 60f;
+
+    /// <summary>Where the level to play is stored.</summary>
+    public const string LevelNumberKey = "INT_PREFSLevelNumber";
 
     private GameHarness(MemoryPreferenceStore store, int seed, GameOptions? options)
     {
@@ -25,7 +28,6 @@ public sealed class GameHarness
         var log = new Log();
         log.AddSink(Log);
         Engine = FlingfallGame.Launch(new EngineOptions { Prefs = store, Log = log, Seed = seed }, options);
-        StandInRagdoll.RegisterMissing(Engine);
     }
 
     public Engine Engine { get; }
@@ -48,6 +50,19 @@ public sealed class GameHarness
     /// <summary>A launch with no scene loaded, for tests that build their own objects.</summary>
     public static GameHarness LaunchEmpty(MemoryPreferenceStore? store = null, int seed = 1) =>
         new(store ?? new MemoryPreferenceStore(), seed, new GameOptions { StartScene = null });
+
+    /// <summary>
+    /// A launch into the play scene on <paramref name="level"/> (stored as the level to play),
+    /// with a figure to launch even where the game ships no character of its own yet.
+    /// </summary>
+    public static GameHarness LaunchLevel(int level, MemoryPreferenceStore? store = null, int seed = 1)
+    {
+        store ??= new MemoryPreferenceStore();
+        store.SetInt(LevelNumberKey, level);
+        var game = Launch(store, seed);
+        StandInRagdoll.RegisterIfMissing(game.Engine);
+        return game;
+    }
 
     /// <summary>Quits this launch and starts the application again over the same store.</summary>
     public GameHarness Relaunch(int? seed = null)
@@ -83,10 +98,6 @@ public sealed class GameHarness
         return this;
     }
 
-    /// <summary>The scene's game controller.</summary>
-    public Gameplay.GameController Controller =>
-        Engine.FindObjectOfType<Gameplay.GameController>() ?? throw new InvalidOperationException("No game controller in the scene");
-
     /// <summary>Runs frames of <paramref name="dt"/> seconds each.</summary>
     public GameHarness Frames(int count, float dt)
     {
@@ -109,15 +120,77 @@ public sealed class GameHarness
     public GameHarness PlayToGameOver(float maxSeconds = 90f)
     {
         Until(() => Phase == GamePhase.Direction, 2f, "the direction phase");
+        AcceptStartPolicyIfShown();
+        CloseAdCards();
         Click(GameHudBuilder.DirectionButtonName);
         Until(() => Phase == GamePhase.Force, 1f, "the force phase");
         Seconds(0.1f);
         Click(GameHudBuilder.ForceButtonName);
-        return Until(() => Phase == GamePhase.GameOver, maxSeconds, "game over");
+        Until(() => Phase == GamePhase.GameOver, maxSeconds, "game over");
+        return CloseAdCards();
+    }
+
+    /// <summary>Closes the house ad (once its close button works) and the "more games" card, as a player would.</summary>
+    public GameHarness CloseAdCards()
+    {
+        for (int frame = 0; frame < 600; frame++)
+        {
+            var cards = Engine.FindObjectOfType<PromotionCards>();
+            if (cards is { CanCloseHouseAd: true })
+            {
+                Click(PromotionScreens.HouseAdCloseName);
+            }
+            else if (cards is { IsHouseAdOpen: false, IsMoreGamesOpen: true })
+            {
+                Click(PromotionScreens.MoreGamesCloseName);
+            }
+            else if (cards is { IsHouseAdOpen: true })
+            {
+                Frames(1);
+            }
+            else
+            {
+                return this;
+            }
+        }
+
+        throw new InvalidOperationException("The ad cards did not close");
+    }
+
+    /// <summary>On a first launch, ticks and accepts the start policy once it has come up, as a player must before playing.</summary>
+    public GameHarness AcceptStartPolicyIfShown()
+    {
+        if (PrivacyPolicy.GetAgreedStartPolicy() == 1)
+        {
+            return this;
+        }
+
+        Until(() => PrivacyPolicy.Instance is { } p && p.IsPolicyActive(), 1f, "the start policy");
+        if (Engine.Find(PrivacyScreens.StartPolicyToggleName)?.GetComponent<Toggle>() is { IsOn: false })
+        {
+            Click(PrivacyScreens.StartPolicyToggleName);
+        }
+
+        return Click(PrivacyScreens.AcceptStartPolicyButtonName);
     }
 
     /// <summary>The phase of the scene's game controller, or none while there is no controller.</summary>
     private GamePhase Phase => Engine.FindObjectOfType<GameController>()?.Phase ?? GamePhase.None;
+
+    /// <summary>The play scene's controller.</summary>
+    public GameController Controller => Engine.FindObjectOfType<GameController>() ?? throw new InvalidOperationException("No game controller in the scene.");
+
+    /// <summary>
+    /// Launches the spawned figure the way the controller does at the end of the force phase:
+    /// every body simulated, then the one push for an arrow at <paramref name="yawDegrees"/>.
+    /// </summary>
+    public RagdollController LaunchRagdoll(float yawDegrees, float force)
+    {
+        var ragdoll = Controller.Ragdoll ?? throw new InvalidOperationException("No ragdoll was spawned.");
+        ragdoll.SetRigidBodyPhysicsEnabled(true);
+        ragdoll.AddForce(MathF.Sin(yawDegrees * MathF.PI / 360f), force);
+        return ragdoll;
+    }
 
     /// <summary>How many log lines are exactly <paramref name="line"/>.</summary>
     public int LogCount(string line) => Log.Count(line);

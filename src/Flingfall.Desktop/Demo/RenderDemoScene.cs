@@ -96,6 +96,13 @@ internal static class RenderDemoScene
             }
         }
 
+        // Stepping stones.
+        for (int i = 0; i < 10; i++)
+        {
+            var stone = Solid(engine, "Stone", Mesh.Cylinder(0.9f, 0.4f), new Vector3(-12f + (i * 2.6f), 0.2f, 4f), new Material(Palette[i % 3]) { Smoothness = 0.2f });
+            stone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i);
+        }
+
         // Coins along the ramp and a spinning ring.
         for (int i = 0; i < 10; i++)
         {

@@ -123,8 +123,24 @@ internal sealed class WindowHost
 
     private void OpenWindow()
     {
+        OpenWindow(_options.Msaa);
+        var driver = GraphicsDriver.Describe();
+        _engine.Log.Info($"Graphics: {driver ?? "unknown OpenGL driver"}");
+        if (_options.Msaa && GraphicsDriver.IsSoftware(driver))
+        {
+            // Multisampling costs software GL about as much as the whole scene; the frame rate
+            // matters more than smooth edges there. The sample count is fixed when the window
+            // is made, so the window is made again without it.
+            _engine.Log.Info("Software rendering: multisampling off to hold the frame rate");
+            Raylib.CloseWindow();
+            OpenWindow(msaa: false);
+        }
+    }
+
+    private void OpenWindow(bool msaa)
+    {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (_options.Msaa)
+        if (msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }

@@ -12,7 +12,10 @@ public sealed record WindowHostOptions
     /// <summary>Whether the sun casts shadows.</summary>
     public bool Shadows { get; init; } = true;
 
-    /// <summary>Whether to ask for 4× multisampling (smoother edges, slower in software GL).</summary>
+    /// <summary>
+    /// Whether to ask for 4× multisampling (smoother edges). On a software renderer, where it
+    /// would halve the frame rate, the host leaves it off and says so in the log.
+    /// </summary>
     public bool Msaa { get; init; } = true;
 
     /// <summary>Frames per second to hold to; 0 runs as fast as the machine can (for measuring).</summary>

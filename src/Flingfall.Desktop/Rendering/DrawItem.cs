@@ -1,12 +1,11 @@
 using System.Numerics;
-using PlatformMaterial = Flingfall.Platform.Rendering.Material;
 
 namespace Flingfall.Desktop.Rendering;
 
 /// <summary>One mesh to draw with one material at one pose this frame.</summary>
 internal readonly record struct DrawItem(
     Raylib_cs.Mesh Mesh,
-    PlatformMaterial Material,
+    SurfaceLook Look,
     Matrix4x4 World,
     Vector3 Centre,
     float Radius,

@@ -5,23 +5,38 @@ using PlatformMesh = Flingfall.Platform.Rendering.Mesh;
 namespace Flingfall.Desktop.Rendering;
 
 /// <summary>GPU copies of the primitive meshes, built the first time each shape and size is drawn.</summary>
-internal sealed class GpuMeshCache : IDisposable
+internal sealed class GpuMeshCache : IMeshUploader, IDisposable
 {
     private readonly Dictionary<PlatformMesh, Mesh> _meshes = [];
+    private readonly Dictionary<PlatformMesh, MeshData> _geometry = [];
 
     public Mesh Get(PlatformMesh mesh)
     {
         if (!_meshes.TryGetValue(mesh, out var gpu))
         {
-            gpu = Upload(PrimitiveGeometry.Build(mesh));
+            gpu = Upload(GetGeometry(mesh));
             _meshes.Add(mesh, gpu);
         }
 
         return gpu;
     }
 
+    /// <summary>The CPU geometry of a mesh, built once.</summary>
+    public MeshData GetGeometry(PlatformMesh mesh)
+    {
+        if (!_geometry.TryGetValue(mesh, out var data))
+        {
+            data = PrimitiveGeometry.Build(mesh);
+            _geometry.Add(mesh, data);
+        }
+
+        return data;
+    }
+
+    public void Unload(Mesh mesh) => Raylib.UnloadMesh(mesh);
+
     /// <summary>Uploads CPU geometry; the mesh's memory comes from raylib's allocator, so UnloadMesh frees it.</summary>
-    public static Mesh Upload(MeshData data)
+    public Mesh Upload(MeshData data)
     {
         var mesh = new Mesh(data.VertexCount, data.TriangleCount);
         mesh.AllocVertices();

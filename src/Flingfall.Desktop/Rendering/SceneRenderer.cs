@@ -4,7 +4,6 @@ using Flingfall.Platform.Runtime;
 using Raylib_cs;
 using PlatformCamera = Flingfall.Platform.Rendering.Camera;
 using PlatformColor = Flingfall.Platform.Rendering.Color;
-using PlatformMaterial = Flingfall.Platform.Rendering.Material;
 
 namespace Flingfall.Desktop.Rendering;
 
@@ -15,7 +14,7 @@ namespace Flingfall.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 2048;
+    private const int ShadowMapSize = 1024;
     private static readonly PlatformColor NoCameraColor = PlatformColor.FromHex("#BFDDF2");
 
     private readonly Log _log;
@@ -26,6 +25,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _transparent = [];
     private readonly List<DrawItem> _casters = [];
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _frameRenderers = [];
+    private readonly StaticBatcher _batcher;
     private readonly Texture2D _white;
     private Raylib_cs.Material _surface;
 
@@ -51,6 +52,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _surface.Shader = _lit.Shader;
         }
 
+        _batcher = new StaticBatcher(_meshes.GetGeometry, _meshes);
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -159,6 +161,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _batcher.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shadow?.Dispose();
@@ -172,6 +175,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _opaque.Clear();
         _transparent.Clear();
         _casters.Clear();
+        _frameRenderers.Clear();
+        _batcher.BeginFrame();
         var renderers = scene.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -183,46 +188,84 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var world = RenderPose.WorldMatrix(renderer.Transform, alpha);
-            var centre = world.Translation;
-            float scale = MathF.Max(
-                new Vector3(world.M11, world.M12, world.M13).Length(),
-                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-            float radius = mesh.Size.Length() * 0.5f * scale;
-            bool visible = view.Intersects(centre, radius);
-            bool casts = light is { } lf && renderer.CastShadows && lf.Intersects(centre, radius);
-            if (!visible && !casts)
-            {
-                continue;
-            }
+            var look = SurfaceLook.Of(materials[0]);
+            _batcher.Track(renderer, mesh, look, materials.Count == 1 && !look.IsSeeThrough, world);
+            _frameRenderers.Add((renderer, world));
+        }
 
-            var gpu = _meshes.Get(mesh);
-            float distance = Vector3.Distance(eye, centre);
-            if (casts)
+        _batcher.Commit();
+        foreach (var (renderer, world) in _frameRenderers)
+        {
+            if (!_batcher.IsBatched(renderer))
             {
-                _casters.Add(new DrawItem(gpu, materials[0], world, centre, radius, false, distance));
+                CollectRenderer(renderer, world, eye, view, light);
             }
+        }
 
-            if (!visible)
+        foreach (var batch in _batcher.Batches)
+        {
+            bool visible = view.Intersects(batch.Centre, batch.Radius);
+            bool casts = light is { } lf && batch.Key.CastShadows && lf.Intersects(batch.Centre, batch.Radius);
+            foreach (var part in batch.Parts)
             {
-                continue;
-            }
+                var item = new DrawItem(part, batch.Key.Look, Matrix4x4.Identity, batch.Centre, batch.Radius, batch.Key.ReceiveShadows, 0f);
+                if (casts)
+                {
+                    _casters.Add(item);
+                }
 
-            // As with a one-part mesh in other engines, each extra material draws the mesh again over the first.
-            for (int m = 0; m < materials.Count; m++)
-            {
-                var item = new DrawItem(gpu, materials[m], world, centre, radius, renderer.ReceiveShadows, distance);
-                (IsSeeThrough(materials[m]) ? _transparent : _opaque).Add(item);
+                if (visible)
+                {
+                    _opaque.Add(item);
+                }
             }
+        }
+    }
+
+    private void CollectRenderer(MeshRenderer renderer, in Matrix4x4 world, Vector3 eye, Frustum view, Frustum? light)
+    {
+        var mesh = renderer.Mesh!;
+        var materials = renderer.CurrentMaterials;
+        var centre = world.Translation;
+        float scale = MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        float radius = mesh.Size.Length() * 0.5f * scale;
+        bool visible = view.Intersects(centre, radius);
+        bool casts = light is { } lf && renderer.CastShadows && lf.Intersects(centre, radius);
+        if (!visible && !casts)
+        {
+            return;
+        }
+
+        var gpu = _meshes.Get(mesh);
+        float distance = Vector3.Distance(eye, centre);
+        if (casts)
+        {
+            _casters.Add(new DrawItem(gpu, default, world, centre, radius, false, distance));
+        }
+
+        if (!visible)
+        {
+            return;
+        }
+
+        // As with a one-part mesh in other engines, each extra material draws the mesh again over the first.
+        for (int m = 0; m < materials.Count; m++)
+        {
+            var look = SurfaceLook.Of(materials[m]);
+            var item = new DrawItem(gpu, look, world, centre, radius, renderer.ReceiveShadows, distance);
+            (look.IsSeeThrough ? _transparent : _opaque).Add(item);
         }
     }
 
     private void DrawSurface(in DrawItem item, bool shadows)
     {
-        var material = item.Material;
+        var look = item.Look;
         ref var albedo = ref _surface.Maps[(int)MaterialMapIndex.Albedo];
-        albedo.Color = ColorSpace.ToRaylib(material.Color);
+        albedo.Color = ColorSpace.ToRaylib(look.Color);
         var tiling = Vector2.One;
-        if (material.Texture is { } texture)
+        if (look.Texture is { } texture)
         {
             albedo.Texture = _textures.Get(texture);
             tiling = texture.Tiling;
@@ -232,19 +275,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             albedo.Texture = _white;
         }
 
-        if (_lit is not null)
-        {
-            var offset = material.GetTextureOffset(PlatformMaterial.MainTextureName);
-            _lit.SetSurface(
-                new Vector4(tiling, offset.X, offset.Y),
-                ColorSpace.ToLinear(material.Emission),
-                Math.Clamp(material.Smoothness, 0f, 1f),
-                shadows && item.ReceiveShadows);
-        }
-
+        _lit?.SetSurface(
+            new Vector4(tiling, look.Offset.X, look.Offset.Y),
+            ColorSpace.ToLinear(look.Emission),
+            Math.Clamp(look.Smoothness, 0f, 1f),
+            shadows && item.ReceiveShadows);
         Raylib.DrawMesh(item.Mesh, _surface, Matrix4x4.Transpose(item.World));
     }
 
-    private static bool IsSeeThrough(PlatformMaterial material) =>
-        material.Color.A < 0.999f || material.Texture is { } t && (t.Primary.A < 0.999f || t.Secondary.A < 0.999f);
 }

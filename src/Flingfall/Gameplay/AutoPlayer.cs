@@ -1,5 +1,7 @@
 using System.Globalization;
+using Flingfall.Content.Levels;
 using Flingfall.Content.Scenes;
+using Flingfall.Monetisation;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.Progress;
@@ -101,6 +103,13 @@ public sealed class AutoPlayer : Behaviour
 
     private void ActAtGameOver()
     {
+        // A player closes the ad cards before anything else.
+        if (OverlayAutoplay.IsOverlayOpen(Engine) || Engine.FindObjectOfType<PromotionCards>() is { IsMoreGamesOpen: true })
+        {
+            _wait = 0.25f;
+            return;
+        }
+
         _wait = Engine.Random.Range(0.3f, 0.8f);
         var notice = NotificationUI.Instance;
         if (notice.IsAlive() && notice.IsUIActive)
@@ -157,7 +166,7 @@ public sealed class AutoPlayer : Behaviour
     {
         var random = Engine.Random;
         var entries = RagdollCatalog.Entries;
-        if (random.Value() < 0.25f && OpenLevelButtons().Count < LevelChoices.All.Count)
+        if (random.Value() < 0.25f && OpenLevelButtons().Count < LevelTemplates.All.Count)
         {
             Press(GameHudBuilder.AddStarsButtonName);
             return true;
@@ -203,7 +212,7 @@ public sealed class AutoPlayer : Behaviour
     {
         var open = new List<string>();
         var ui = Engine.GetSystem<UiSystem>();
-        foreach (var choice in LevelChoices.All)
+        foreach (var choice in LevelTemplates.All)
         {
             string name = LevelButtonWidgets.ButtonName(choice.Number);
             var button = Engine.Find(name);

@@ -11,8 +11,11 @@ namespace Flingfall.Monetisation;
 /// </summary>
 public static class PromotionScreens
 {
-    /// <summary>Canvas order: over the game and the privacy screens.</summary>
+    /// <summary>Canvas order of the house interstitial: over the game and the privacy screens.</summary>
     public const int SortOrder = 100;
+
+    /// <summary>Canvas order of the "more games" card: over the game, under the privacy screens.</summary>
+    public const int MoreGamesSortOrder = 40;
 
     /// <summary>The object of the component.</summary>
     public const string RootName = "PromotionCards";
@@ -38,15 +41,16 @@ public static class PromotionScreens
         var canvas = Canvas(engine, "PromotionCanvas", SortOrder);
         var root = Stretched(canvas, RootName);
         var cards = root.AddComponent<PromotionCards>();
-        BuildMoreGames(root, cards);
         BuildHouseAd(root, cards);
+        // A screen that asks the player something (the start policy) comes before the promotion.
+        BuildMoreGames(Canvas(engine, "MoreGamesCanvas", MoreGamesSortOrder), cards);
         return cards;
     }
 
     private static void BuildHouseAd(GameObject root, PromotionCards cards)
     {
         var card = Stretched(root, HouseAdName);
-        Backdrop(card, "HouseAdShade", UiColors.Hex(0x0E1220, 0.9f));
+        Backdrop(card, "HouseAdShade", UiColors.Hex(0x1B2436));
         var panel = Panel(card, "HouseAdPanel", Vector2.Zero, new Vector2(920f, 560f), Paper);
 
         var tag = Element(panel, "HouseAdTag", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(64f, 34f));

@@ -135,6 +135,8 @@ public static class PrivacyScreens
 
         var accept = Button(panel, AcceptStartPolicyButtonName, "Accept", Center, new Vector2(0f, -192f), new Vector2(300f, 70f), Accent, UiColors.White, policy.OnClickAcceptStartPolicy, Sprite.CheckMark);
         accept.IsPrimary = true;
+        // The canvas group alone fades the inert button, to exactly 0.3.
+        accept.DisabledTint = accept.NormalTint;
         policy._acceptStartPolicyButton = accept;
         policy._acceptStartPolicyButtonCanvasGroup = accept.GameObject.AddComponent<CanvasGroup>();
 

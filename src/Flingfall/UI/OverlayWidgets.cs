@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.UI;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 
@@ -17,13 +18,14 @@ internal static class OverlayWidgets
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomCenter = new(0.5f, 0f);
 
-    public static readonly Vector4 Dim = UiColors.Hex(0x0E1220, 0.78f);
-    public static readonly Vector4 Paper = UiColors.Hex(0xFFF8EE);
-    public static readonly Vector4 Ink = UiColors.Hex(0x2B2D42);
-    public static readonly Vector4 SoftInk = UiColors.Hex(0x5C6078);
-    public static readonly Vector4 Accent = UiColors.Hex(0xFF7A45);
-    public static readonly Vector4 Calm = UiColors.Hex(0x4D96FF);
-    public static readonly Vector4 Quiet = UiColors.Hex(0xE4E9F2);
+    // The game's palette, with a darker shade: these screens ask for the player's attention first.
+    public static readonly Vector4 Dim = UiColors.Hex(0x101828, 0.8f);
+    public static readonly Vector4 Paper = Palette.Card;
+    public static readonly Vector4 Ink = Palette.Ink;
+    public static readonly Vector4 SoftInk = Palette.InkSoft;
+    public static readonly Vector4 Accent = Palette.Accent;
+    public static readonly Vector4 Calm = Palette.Calm;
+    public static readonly Vector4 Quiet = UiColors.Hex(0xE6EBF3);
     public static readonly Vector4 Warning = UiColors.Hex(0xE04F5F);
 
     /// <summary>A root canvas drawn over every canvas of lower <paramref name="sortOrder"/>.</summary>

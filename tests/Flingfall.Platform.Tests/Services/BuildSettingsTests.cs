@@ -76,4 +76,24 @@ public sealed class BuildSettingsTests
         Assert.True(engine.Application.IsEditor);
         Assert.False(new Engine(new EngineOptions { Seed = 1 }).Application.IsEditor);
     }
+
+    [Fact]
+    public void Application_OpenUrl_GoesThroughTheLaunchsBrowser()
+    {
+        var opened = new List<string>();
+        var services = ServiceSet.CreateDesktop(BuildSettings.Defaults, new Log()) with { Browser = new ListBrowser(opened) };
+        var engine = new Engine(new EngineOptions { Seed = 1, Services = services });
+
+        Assert.True(engine.Application.OpenUrl("https://example.com/"));
+        Assert.Equal(["https://example.com/"], opened);
+    }
+
+    private sealed class ListBrowser(List<string> opened) : IBrowser
+    {
+        public bool OpenUrl(string url)
+        {
+            opened.Add(url);
+            return true;
+        }
+    }
 }

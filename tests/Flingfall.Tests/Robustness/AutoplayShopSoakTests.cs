@@ -1,3 +1,4 @@
+using Flingfall.Content.Levels;
 using Flingfall.Content.Scenes;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Prefs;
@@ -50,7 +51,7 @@ public sealed class AutoplayShopSoakTests
             .Select(p => int.Parse(p[(p.LastIndexOf("ButtonLevel", StringComparison.Ordinal) + "ButtonLevel".Length)..], System.Globalization.CultureInfo.InvariantCulture));
         foreach (int level in levelsPressed)
         {
-            Assert.True(GameState.Stars!.Get() >= LevelChoices.Of(level).MinStars, $"level {level} was pressed while locked");
+            Assert.True(GameState.Stars!.Get() >= LevelTemplates.All[level].MinStars, $"level {level} was pressed while locked");
         }
     }
 }

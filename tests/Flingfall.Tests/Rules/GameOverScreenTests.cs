@@ -1,3 +1,4 @@
+using Flingfall.Content.Levels;
 using Flingfall.Content.Scenes;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.UI;
@@ -55,7 +56,7 @@ public sealed class GameOverScreenTests
         var store = StoreWithLayout(showNew);
         store.SetInt("INT_PREFSStars", 24);
         var game = GameHarness.Launch(store);
-        foreach (var choice in LevelChoices.All.Reverse())
+        foreach (var choice in LevelTemplates.All.Reverse())
         {
             game.PlayToGameOver();
             int loads = game.Engine.Scenes.LoadCount;

@@ -72,7 +72,7 @@ public sealed class LevelSelectWidgetTests
 
         var inScene = game.Engine.FindObjectsOfType<LevelSettings>(includeInactive: true);
         Assert.Single(inScene);
-        foreach (var choice in LevelChoices.All)
+        foreach (var choice in LevelTemplates.All)
         {
             var widget = VisibleSlot(game, choice.Number).GetComponent<CoinsOnLevelButton>()!;
             Assert.True(widget._levelSettings.GameObject.IsAsset, $"level {choice.Number} reads a level that is in the scene");
@@ -82,22 +82,23 @@ public sealed class LevelSelectWidgetTests
     }
 
     [Theory]
-    [InlineData(3, 7, false)]
-    [InlineData(3, 6, true)]
-    [InlineData(7, 19, false)]
-    [InlineData(7, 18, true)]
+    [InlineData(3, 0, false)]
+    [InlineData(3, -1, true)]
+    [InlineData(7, 0, false)]
+    [InlineData(7, -1, true)]
+    [InlineData(2, -1, true)]
     [InlineData(0, 0, false)]
-    [InlineData(1, 0, true)]
     [InlineData(7, 500, false)]
-    public void Lock_OpensAtExactlyMinStars_AndStaysShutOneBelow(int level, int starsOwned, bool expectLocked)
+    public void Lock_OpensAtExactlyMinStars_AndStaysShutOneBelow(int level, int starsBeyondMin, bool expectLocked)
     {
         var game = GameHarness.Launch().PlayToGameOver();
-        GameState.Stars!.Set(starsOwned);
+        int minStars = LevelTemplates.All[level].MinStars;
+        GameState.Stars!.Set(minStars + starsBeyondMin);
         var slot = VisibleSlot(game, level);
         Reenable(slot);
 
         var widget = slot.GetComponent<ShowHideLevelsIfStarsAmount>()!;
-        Assert.Equal(LevelChoices.Of(level).MinStars, widget._minStars);
+        Assert.Equal(minStars, widget._minStars);
         Assert.Equal(expectLocked, widget._locked.ActiveSelf);
         Assert.Equal(!expectLocked, widget._unlocked.ActiveSelf);
         Assert.Equal(!expectLocked, game.Engine.Find(LevelButtonWidgets.ButtonName(level)) is not null);
@@ -127,19 +128,18 @@ public sealed class LevelSelectWidgetTests
     }
 
     [Fact]
-    public void StarThresholds_RiseFromZero_AndEachIsReachableWithTheStarsOfTheLevelsBefore()
+    public void StarThresholds_StartAtZero_NeverFall_AndEachIsReachableWithTheStarsOfTheLevelsBefore()
     {
         var game = GameHarness.Launch();
-        var choices = LevelChoices.All;
+        var choices = LevelTemplates.All;
 
         Assert.Equal(LevelTemplates.Count, choices.Count);
         Assert.Equal(0, choices[0].MinStars);
         int starsBefore = 0;
         for (int n = 1; n < choices.Count; n++)
         {
-            Assert.True(choices[n].MinStars > choices[n - 1].MinStars, $"level {n} opens no later than level {n - 1}");
-            var template = game.Engine.Resources.Load(GameController.LevelPath(n - 1));
-            starsBefore += template?.GetAsset(game.Engine).GetComponent<LevelSettings>()!.StarsAmountTotal ?? LevelChoices.StarsPerLevel;
+            Assert.True(choices[n].MinStars >= choices[n - 1].MinStars, $"level {n} opens before level {n - 1}");
+            starsBefore += LevelAssets.SettingsOf(game.Engine, n - 1).StarsAmountTotal;
             Assert.True(choices[n].MinStars <= starsBefore, $"level {n} needs {choices[n].MinStars} stars, levels before it hold {starsBefore}");
         }
     }

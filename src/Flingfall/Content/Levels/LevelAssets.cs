@@ -6,29 +6,12 @@ namespace Flingfall.Content.Levels;
 /// <summary>Reads a level's content from its template without putting the level into the scene.</summary>
 public static class LevelAssets
 {
-    // A level without coins or stars, for a chooser slot whose template is missing: the slot
-    // then reads as empty (0/0) instead of taking the whole game-over screen down.
-    private static readonly Template Empty = new ResourceRegistry().Register("Levels/Empty", engine =>
-    {
-        var root = new GameObject(engine, "EmptyLevel");
-        root.AddComponent<LevelSettings>();
-        return root;
-    });
-
-    /// <summary>
-    /// The <see cref="LevelSettings"/> of the inspection copy of level <paramref name="level"/>'s
-    /// template; an empty level's, with one warning, when the template is missing.
-    /// </summary>
+    /// <summary>The <see cref="LevelSettings"/> of the inspection copy of level <paramref name="level"/>'s template.</summary>
     public static LevelSettings SettingsOf(Engine engine, int level)
     {
-        var template = engine.Resources.Load(GameController.LevelPath(level));
-        var settings = template?.GetAsset(engine).GetComponent<LevelSettings>();
-        if (settings is null)
-        {
-            engine.Log.Warning("Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no template with level settings; its chooser slot shows no coins");
-            settings = Empty.GetAsset(engine).GetComponent<LevelSettings>()!;
-        }
-
-        return settings;
+        var template = engine.Resources.Load(GameController.LevelPath(level))
+            ?? throw new InvalidOperationException("No template for level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return template.GetAsset(engine).GetComponent<LevelSettings>()
+            ?? throw new InvalidOperationException("Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "'s template has no level settings on its root");
     }
 }

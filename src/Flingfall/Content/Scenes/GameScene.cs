@@ -8,6 +8,8 @@ using Flingfall.Platform.Physics;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
+using Flingfall.Privacy;
+using Flingfall.UI;
 using static Flingfall.Content.UI.UiBuilder;
 
 namespace Flingfall.Content.Scenes;
@@ -38,10 +40,14 @@ public static class GameScene
 
         new GameObject(engine, "Ads").AddComponent<InterstitialIntegration>();
         new GameObject(engine, "CrossPromotion").AddComponent<CrossPromotionClubWrapper>();
+        PrivacyScreens.Build(engine);
+        PromotionScreens.Build(engine);
 
         if (FlingfallGame.Options.Autoplay)
         {
-            new GameObject(engine, "Autoplay").AddComponent<AutoPlayer>();
+            var autoplay = new GameObject(engine, "Autoplay");
+            autoplay.AddComponent<AutoPlayer>();
+            autoplay.AddComponent<OverlayAutoplay>();
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Flingfall.Content.Levels;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Runtime;
@@ -15,6 +16,9 @@ namespace Flingfall.Content.Scenes;
 /// </summary>
 public static class LevelButtonWidgets
 {
+    /// <summary>Star images on a level button: every level holds three stars.</summary>
+    public const int StarsPerButton = 3;
+
     /// <summary>
     /// The object name of level <paramref name="level"/>'s button. Both layouts use the same
     /// names: only one layout is shown, so a name always finds the button the player sees.
@@ -38,8 +42,8 @@ public static class LevelButtonWidgets
     /// <summary>A row of star images centred on <paramref name="position"/>, all unlit until their widget refreshes.</summary>
     public static Image[] StarRow(GameObject parent, Vector2 anchor, Vector2 position, float size, float gap)
     {
-        var row = Rect(parent, "Stars", anchor, position, new Vector2((LevelChoices.StarsPerLevel * (size + gap)) - gap, size));
-        var stars = new Image[LevelChoices.StarsPerLevel];
+        var row = Rect(parent, "Stars", anchor, position, new Vector2((StarsPerButton * (size + gap)) - gap, size));
+        var stars = new Image[StarsPerButton];
         for (int i = 0; i < stars.Length; i++)
         {
             stars[i] = Icon(row, "Star" + i.ToString(CultureInfo.InvariantCulture), Sprite.StarOff, Left, new Vector2(i * (size + gap), 0f), new Vector2(size, size));
@@ -65,7 +69,7 @@ public static class LevelButtonWidgets
     }
 
     /// <summary>Puts the three widgets of level <paramref name="choice"/> on the button's root <paramref name="slot"/>.</summary>
-    public static void Attach(GameObject slot, LevelChoice choice, LevelSettings settings, GameObject locked, GameObject unlocked, Image[] stars, Text coins)
+    public static void Attach(GameObject slot, LevelInfo choice, LevelSettings settings, GameObject locked, GameObject unlocked, Image[] stars, Text coins)
     {
         var lockWidget = slot.AddComponent<ShowHideLevelsIfStarsAmount>();
         lockWidget._locked = locked;

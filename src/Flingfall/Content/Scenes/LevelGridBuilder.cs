@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Flingfall.Content.Levels;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Runtime;
@@ -31,7 +32,7 @@ public static class LevelGridBuilder
         Panel(layout, "Back", Center, Vector2.Zero, CardSize, Palette.Trough, 26f);
         Label(layout, "Title", "LEVELS", Top, new Vector2(0f, -8f), new Vector2(580f, 42f), 30f, Palette.Paper, outline: true);
 
-        foreach (var choice in LevelChoices.All)
+        foreach (var choice in LevelTemplates.All)
         {
             int column = choice.Number % Columns;
             int row = choice.Number / Columns;
@@ -48,7 +49,7 @@ public static class LevelGridBuilder
     /// <summary>Object name of level <paramref name="level"/>'s slot, the object that carries its widgets.</summary>
     public static string SlotName(int level) => "OldLevel" + level.ToString(CultureInfo.InvariantCulture);
 
-    private static GameObject BuildOpen(GameObject slot, GameController controller, LevelChoice choice, out Image[] stars, out Text coins)
+    private static GameObject BuildOpen(GameObject slot, GameController controller, LevelInfo choice, out Image[] stars, out Text coins)
     {
         var button = Button(slot, ButtonName(choice.Number), string.Empty, Center, Vector2.Zero, ButtonSize, Palette.Card, HandlerOf(controller, choice.Number)).GameObject;
         Label(button, "Number", Shown(choice.Number), Top, new Vector2(0f, -4f), new Vector2(120f, 50f), 42f, Palette.Ink);
@@ -57,7 +58,7 @@ public static class LevelGridBuilder
         return button;
     }
 
-    private static GameObject BuildLocked(GameObject slot, LevelChoice choice)
+    private static GameObject BuildLocked(GameObject slot, LevelInfo choice)
     {
         var locked = Panel(slot, "Locked", Center, Vector2.Zero, ButtonSize, Dimmed(Palette.Card), 18f).GameObject;
         Label(locked, "Number", Shown(choice.Number), TopLeft, new Vector2(12f, -6f), new Vector2(40f, 34f), 26f, Palette.InkSoft, TextAnchor.MiddleLeft);

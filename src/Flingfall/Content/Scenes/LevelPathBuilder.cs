@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Flingfall.Content.Levels;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Runtime;
@@ -29,7 +30,7 @@ public static class LevelPathBuilder
     public static GameObject Build(GameObject panel, GameController controller, IReadOnlyList<LevelSettings> levels)
     {
         var layout = Rect(panel, LayoutName, Top, new Vector2(0f, -112f), LayoutSize);
-        var choices = LevelChoices.All;
+        var choices = LevelTemplates.All;
 
         // The trail first, so the cards lie over it.
         var trail = Stretch(layout, "Trail");
@@ -60,7 +61,7 @@ public static class LevelPathBuilder
     /// <summary>Centre of card <paramref name="level"/> from the layout's top-left corner (y up, so negative downwards).</summary>
     private static Vector2 CardCentre(int level)
     {
-        float step = (LayoutSize.X - CardSize.X) / (LevelChoices.All.Count - 1);
+        float step = (LayoutSize.X - CardSize.X) / (LevelTemplates.All.Count - 1);
         float x = (CardSize.X * 0.5f) + (level * step);
         float y = -(CardSize.Y * 0.5f) - (level % 2 == 0 ? 0f : Rise);
         return new Vector2(x, y);
@@ -69,19 +70,19 @@ public static class LevelPathBuilder
     /// <summary>Object name of level <paramref name="level"/>'s slot, the object that carries its widgets.</summary>
     public static string SlotName(int level) => "NewLevel" + level.ToString(CultureInfo.InvariantCulture);
 
-    private static GameObject BuildOpen(GameObject slot, GameController controller, LevelChoice choice, out Image[] stars, out Text coins)
+    private static GameObject BuildOpen(GameObject slot, GameController controller, LevelInfo choice, out Image[] stars, out Text coins)
     {
-        var button = Button(slot, ButtonName(choice.Number), string.Empty, Center, Vector2.Zero, CardSize, choice.Theme, HandlerOf(controller, choice.Number)).GameObject;
-        Badge(button, choice, Palette.Paper, choice.Theme);
+        var button = Button(slot, ButtonName(choice.Number), string.Empty, Center, Vector2.Zero, CardSize, choice.ThemeColor.ToUiColor(), HandlerOf(controller, choice.Number)).GameObject;
+        Badge(button, choice, Palette.Paper, choice.ThemeColor.ToUiColor());
         Title(button, choice, Palette.Paper);
         stars = StarRow(button, Top, new Vector2(0f, -62f), 34f, 6f);
         coins = CoinsLine(button, Bottom, new Vector2(0f, 10f), 26f, Palette.Paper);
         return button;
     }
 
-    private static GameObject BuildLocked(GameObject slot, LevelChoice choice)
+    private static GameObject BuildLocked(GameObject slot, LevelInfo choice)
     {
-        var locked = Panel(slot, "Locked", Center, Vector2.Zero, CardSize, Dimmed(choice.Theme), 22f).GameObject;
+        var locked = Panel(slot, "Locked", Center, Vector2.Zero, CardSize, Dimmed(choice.ThemeColor.ToUiColor()), 22f).GameObject;
         Badge(locked, choice, Palette.Paper with { W = 0.7f }, Palette.InkSoft);
         Title(locked, choice, Palette.Paper with { W = 0.85f });
         Icon(locked, "Lock", Sprite.Lock, Top, new Vector2(0f, -60f), new Vector2(38f, 38f), Palette.Paper);
@@ -89,15 +90,15 @@ public static class LevelPathBuilder
         return locked;
     }
 
-    private static void Badge(GameObject card, LevelChoice choice, Vector4 disc, Vector4 ink)
+    private static void Badge(GameObject card, LevelInfo choice, Vector4 disc, Vector4 ink)
     {
         var badge = Icon(card, "Badge", Sprite.Circle, TopLeft, new Vector2(10f, -10f), new Vector2(48f, 48f), disc).GameObject;
         Label(badge, "Number", Shown(choice.Number), Center, Vector2.Zero, new Vector2(48f, 48f), 30f, ink);
     }
 
-    private static void Title(GameObject card, LevelChoice choice, Vector4 color)
+    private static void Title(GameObject card, LevelInfo choice, Vector4 color)
     {
-        var title = Label(card, "Title", choice.Title, TopLeft, new Vector2(64f, -8f), new Vector2(106f, 52f), 20f, color, TextAnchor.MiddleLeft);
+        var title = Label(card, "Title", choice.Name, TopLeft, new Vector2(64f, -8f), new Vector2(106f, 52f), 20f, color, TextAnchor.MiddleLeft);
         title.ShadowOffset = new Vector2(0f, 2f);
         title.LineSpacing = 0.9f;
     }
