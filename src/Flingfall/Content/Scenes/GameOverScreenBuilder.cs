@@ -12,8 +12,8 @@ namespace Flingfall.Content.Scenes;
 /// <summary>
 /// Lays out the game-over screen over the world, where the ragdoll lies: the title at the top
 /// left, the coins owned and the "+5 stars" bonus at the top right, the level chooser (grid or
-/// path) across the middle, the character shop along the bottom left and a large "PLAY AGAIN"
-/// at the bottom right. The falling panel stays beneath it; its score line and the counters are
+/// path) across the middle, the character shop along the bottom (beside the privacy button in
+/// the corner) and a large "PLAY AGAIN" at the bottom right. The falling panel stays beneath it; its score line and the counters are
 /// hidden at game over, so nothing underneath competes with it.
 /// </summary>
 public static class GameOverScreenBuilder
@@ -24,7 +24,7 @@ public static class GameOverScreenBuilder
     /// <summary>The line under the title.</summary>
     public const string Hint = "Pick a level, get a new character, or fling again";
 
-    private static readonly Vector2 RestartSize = new(400f, 112f);
+    private static readonly Vector2 RestartSize = new(306f, 112f);
 
     /// <summary>Fills the game-over <paramref name="panel"/> and wires the view's game-over references.</summary>
     public static void Build(GameObject panel, GameController controller, GameView view)
@@ -67,9 +67,9 @@ public static class GameOverScreenBuilder
 
     private static void BuildRestart(GameObject panel, GameController controller)
     {
-        var button = Button(panel, GameHudBuilder.RestartButtonName, string.Empty, BottomRight, new Vector2(-32f, 86f), RestartSize, Palette.Go, controller.OnButtonRestart, primary: true).GameObject;
-        Icon(button, "Icon", Sprite.Restart, Left, new Vector2(34f, 0f), new Vector2(60f, 60f), Palette.Paper);
-        var caption = Label(button, "Caption", "PLAY AGAIN", Left, new Vector2(106f, 0f), new Vector2(280f, 80f), 42f, Palette.Paper, TextAnchor.MiddleLeft);
+        var button = Button(panel, GameHudBuilder.RestartButtonName, string.Empty, BottomRight, new Vector2(-24f, 86f), RestartSize, Palette.Go, controller.OnButtonRestart, primary: true).GameObject;
+        Icon(button, "Icon", Sprite.Restart, Left, new Vector2(22f, 0f), new Vector2(52f, 52f), Palette.Paper);
+        var caption = Label(button, "Caption", "PLAY AGAIN", Left, new Vector2(84f, 0f), new Vector2(212f, 80f), 36f, Palette.Paper, TextAnchor.MiddleLeft);
         caption.ShadowOffset = new Vector2(0f, 3f);
         caption.Wrap = false;
     }

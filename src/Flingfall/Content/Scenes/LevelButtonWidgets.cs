@@ -90,7 +90,4 @@ public static class LevelButtonWidgets
 
     /// <summary>The number the player reads for level <paramref name="level"/> (1 to 8).</summary>
     public static string Shown(int level) => (level + 1).ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>A colour dimmed toward the locked grey.</summary>
-    public static Vector4 Dimmed(Vector4 color) => Vector4.Lerp(color, Palette.Locked, 0.62f) with { W = 0.95f };
 }

@@ -25,6 +25,9 @@ public static class LevelGridBuilder
     private static readonly Vector2 Spacing = new(148f, 140f);
     private static readonly Vector2 CardSize = new(620f, 344f);
 
+    // A locked button is the open one's white card gone grey.
+    private static readonly Vector4 LockedFace = Vector4.Lerp(Palette.Card, Palette.Locked, 0.62f) with { W = 0.95f };
+
     /// <summary>Builds the layout under <paramref name="panel"/>; <paramref name="levels"/> holds each level's content.</summary>
     public static GameObject Build(GameObject panel, GameController controller, IReadOnlyList<LevelSettings> levels)
     {
@@ -60,7 +63,7 @@ public static class LevelGridBuilder
 
     private static GameObject BuildLocked(GameObject slot, LevelInfo choice)
     {
-        var locked = Panel(slot, "Locked", Center, Vector2.Zero, ButtonSize, Dimmed(Palette.Card), 18f).GameObject;
+        var locked = Panel(slot, "Locked", Center, Vector2.Zero, ButtonSize, LockedFace, 18f).GameObject;
         Label(locked, "Number", Shown(choice.Number), TopLeft, new Vector2(12f, -6f), new Vector2(40f, 34f), 26f, Palette.InkSoft, TextAnchor.MiddleLeft);
         Icon(locked, "Lock", Sprite.Lock, Center, new Vector2(0f, 10f), new Vector2(48f, 48f), Palette.InkSoft);
         StarsNeeded(locked, choice.MinStars, Bottom, new Vector2(0f, 12f), 28f, Palette.Ink);

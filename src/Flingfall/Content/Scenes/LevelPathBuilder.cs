@@ -82,13 +82,16 @@ public static class LevelPathBuilder
 
     private static GameObject BuildLocked(GameObject slot, LevelInfo choice)
     {
-        var locked = Panel(slot, "Locked", Center, Vector2.Zero, CardSize, Dimmed(choice.ThemeColor.ToUiColor()), 22f).GameObject;
+        var locked = Panel(slot, "Locked", Center, Vector2.Zero, CardSize, Shaded(choice.ThemeColor.ToUiColor()), 22f).GameObject;
         Badge(locked, choice, Palette.Paper with { W = 0.7f }, Palette.InkSoft);
         Title(locked, choice, Palette.Paper with { W = 0.85f });
         Icon(locked, "Lock", Sprite.Lock, Top, new Vector2(0f, -60f), new Vector2(38f, 38f), Palette.Paper);
         StarsNeeded(locked, choice.MinStars, Bottom, new Vector2(0f, 10f), 28f, Palette.Paper);
         return locked;
     }
+
+    // A locked card keeps a hint of its level's colour under the dark of the quiet panels.
+    private static Vector4 Shaded(Vector4 theme) => Vector4.Lerp(theme, Palette.Trough, 0.6f) with { W = 0.92f };
 
     private static void Badge(GameObject card, LevelInfo choice, Vector4 disc, Vector4 ink)
     {

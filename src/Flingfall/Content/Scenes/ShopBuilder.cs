@@ -25,10 +25,10 @@ public static class ShopBuilder
     /// <summary>Caption of the selected state.</summary>
     public const string SelectedCaption = "SELECTED";
 
-    private static readonly Vector2 ShopSize = new(800f, 236f);
-    private static readonly Vector2 CardSize = new(144f, 184f);
-    private static readonly Vector2 TagSize = new(128f, 42f);
-    private const float CardStep = 156f;
+    private const float CardStep = 146f;
+    private static readonly Vector2 CardSize = new(136f, 184f);
+    private static readonly Vector2 TagSize = new(122f, 42f);
+    private static readonly Vector2 ShopSize = new(32f + (4f * CardStep) + CardSize.X, 236f);
 
     // Behind each portrait a disc in a colour of its own, so the five cards tell apart at a glance.
     private static readonly Vector4[] Backdrops =
@@ -46,7 +46,8 @@ public static class ShopBuilder
     /// <summary>Builds the shop under <paramref name="panel"/> and returns its buttons in catalogue order.</summary>
     public static CharacterSelectButton[] Build(GameObject panel, GameController controller)
     {
-        var shop = Rect(panel, ShopName, BottomLeft, new Vector2(24f, 24f), ShopSize);
+        // Beside the corner where the privacy button sits, not over it.
+        var shop = Rect(panel, ShopName, BottomLeft, new Vector2(182f, 24f), ShopSize);
         Panel(shop, "Back", Center, Vector2.Zero, ShopSize, Palette.Trough, 26f);
         Icon(shop, "Icon", Sprite.Shop, TopLeft, new Vector2(18f, -8f), new Vector2(30f, 30f), Palette.Paper);
         Label(shop, "Title", "CHARACTERS", TopLeft, new Vector2(56f, -4f), new Vector2(400f, 38f), 26f, Palette.Paper, TextAnchor.MiddleLeft, outline: true);
@@ -69,24 +70,24 @@ public static class ShopBuilder
         Icon(card, "Backdrop", Sprite.Circle, Top, new Vector2(0f, -8f), new Vector2(88f, 88f), backdrop);
         var portrait = Icon(card, "Portrait", Sprite.Portrait(GameController.RagdollPath(character.ResourceName)), Top, new Vector2(0f, -2f), new Vector2(96f, 96f));
         portrait.PreserveAspect = true;
-        Label(card, "Name", character.Name, Top, new Vector2(0f, -98f), new Vector2(136f, 28f), 22f, Palette.Ink);
+        Label(card, "Name", character.Name, Top, new Vector2(0f, -98f), new Vector2(130f, 28f), 22f, Palette.Ink);
 
         var buy = Panel(card, "Buy", Bottom, new Vector2(0f, 10f), TagSize, Palette.Accent, 22f).GameObject;
-        var coin = Rect(buy, "Coin", Left, new Vector2(18f, 0f), new Vector2(32f, 32f));
+        var coin = Rect(buy, "Coin", Left, new Vector2(16f, 0f), new Vector2(32f, 32f));
         var face = Stretch(coin, "Face");
         var coinImage = face.AddComponent<Image>();
         coinImage.Sprite = Sprite.Coin;
         coinImage.RaycastTarget = false;
         face.AddComponent<CoinSpin>();
-        var price = Label(buy, "Price", string.Empty, Left, new Vector2(58f, 0f), new Vector2(62f, 40f), 28f, Palette.Paper, TextAnchor.MiddleLeft);
+        var price = Label(buy, "Price", string.Empty, Left, new Vector2(56f, 0f), new Vector2(60f, 40f), 28f, Palette.Paper, TextAnchor.MiddleLeft);
         price.ShadowOffset = new Vector2(0f, 2f);
 
         var select = Panel(card, "Select", Bottom, new Vector2(0f, 10f), TagSize, Palette.Calm, 22f).GameObject;
         Label(select, "Caption", SelectCaption, Center, Vector2.Zero, TagSize, 22f, Palette.Paper).ShadowOffset = new Vector2(0f, 2f);
 
         var selected = Panel(card, "Selected", Bottom, new Vector2(0f, 10f), TagSize, Palette.Go, 22f).GameObject;
-        Icon(selected, "Tick", Sprite.CheckMark, Left, new Vector2(10f, 0f), new Vector2(24f, 24f), Palette.Paper);
-        Label(selected, "Caption", SelectedCaption, Left, new Vector2(36f, 0f), new Vector2(88f, 40f), 17f, Palette.Paper).ShadowOffset = new Vector2(0f, 2f);
+        Icon(selected, "Tick", Sprite.CheckMark, Left, new Vector2(8f, 0f), new Vector2(22f, 22f), Palette.Paper);
+        Label(selected, "Caption", SelectedCaption, Left, new Vector2(31f, 0f), new Vector2(88f, 40f), 16f, Palette.Paper).ShadowOffset = new Vector2(0f, 2f);
 
         // Until the button first refreshes it shows a plain shop: the buy state.
         select.SetActive(false);
