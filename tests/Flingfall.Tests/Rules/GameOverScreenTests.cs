@@ -1,6 +1,7 @@
 using Flingfall.Content.Levels;
 using Flingfall.Content.Scenes;
 using Flingfall.Platform.Prefs;
+using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.Progress;
 
@@ -51,6 +52,30 @@ public sealed class GameOverScreenTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void NoTwoButtonsOnScreen_Overlap_IncludingThoseOfOtherScreens(bool showNew)
+    {
+        var store = StoreWithLayout(showNew);
+        store.SetInt("INT_PREFSStars", 24);
+        var game = GameHarness.Launch(store).PlayToGameOver();
+
+        var buttons = game.Engine.FindObjectsOfType<Selectable>()
+            .Select(b => (b.GameObject, Rect: b.GetComponent<RectTransform>()!.GetScreenRect()))
+            .ToList();
+        Assert.Contains(buttons, b => b.GameObject.Name == LevelButtonWidgets.ButtonName(7));
+        foreach (var (a, ra) in buttons)
+        {
+            foreach (var (b, rb) in buttons)
+            {
+                bool nested = a == b || IsInside(a, b) || IsInside(b, a);
+                bool overlap = ra.X < rb.Max.X && rb.X < ra.Max.X && ra.Y < rb.Max.Y && rb.Y < ra.Max.Y;
+                Assert.False(!nested && overlap, $"'{a.Name}' at {ra} overlaps '{b.Name}' at {rb}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void EachLevelButton_StoresItsLevel_AndStartsTheNextGame(bool showNew)
     {
         var store = StoreWithLayout(showNew);
@@ -78,6 +103,19 @@ public sealed class GameOverScreenTests
         game.Click(GameHudBuilder.AddStarsButtonName);
 
         Assert.Equal(before + 5, GameState.Stars.Get());
+    }
+
+    private static bool IsInside(GameObject inner, GameObject outer)
+    {
+        for (var t = inner.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t == outer.Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static MemoryPreferenceStore StoreWithLayout(bool showNew)
