@@ -33,6 +33,10 @@ internal sealed class WindowHost
     /// <summary>Timings of the last run.</summary>
     public FrameStats Stats { get; } = new();
 
+    /// <summary>Printed when a display is set but the window cannot be opened on it.</summary>
+    public const string WindowFailedMessage =
+        "Flingfall could not open its window: the display did not answer or has no OpenGL 3.3. Use --headless to run without one.";
+
     /// <summary>
     /// Runs until the end; returns the process exit code: <see cref="ExitCodes.Ok"/> after a normal
     /// end, <see cref="ExitCodes.NoDisplay"/> when no display is available (the window is not
@@ -46,7 +50,24 @@ internal sealed class WindowHost
             return ExitCodes.NoDisplay;
         }
 
+        // A display that is named but does not answer (a closed X server) would crash inside
+        // InitWindow; one that answers but cannot give a window is caught after it. Either way the
+        // player is told, and the run never passes for a success.
+        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) &&
+            !X11Probe.IsReachable(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine(WindowFailedMessage);
+            return ExitCodes.WindowFailed;
+        }
+
         OpenWindow();
+        if (!Raylib.IsWindowReady())
+        {
+            // (No CloseWindow: raylib 5.5 crashes closing a window it never opened.)
+            Console.Error.WriteLine(WindowFailedMessage);
+            return ExitCodes.WindowFailed;
+        }
+
         var input = new RaylibInput();
         var renderer = new SceneRenderer(_engine.Log, _options.Shadows);
         var font = UiFont.Load(FontLocator.Find());

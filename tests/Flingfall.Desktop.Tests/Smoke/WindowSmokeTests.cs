@@ -18,7 +18,10 @@ public sealed class WindowSmokeTests : IDisposable
         var shot = Path.Combine(_folder, "shots", "nested", "shot.png");
         var result = DesktopProcess.Run(
         [
-            DesktopProcess.FindOnPath("xvfb-run")!, "-a", "-s", "-screen 0 1280x720x24",
+            // xvfb-run -a starts looking for a free display at :99, and two runs starting together
+            // can both pick it; a random starting point keeps parallel runs apart.
+            DesktopProcess.FindOnPath("xvfb-run")!, "-a", "-n", Random.Shared.Next(100, 4000).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "-s", "-screen 0 1280x720x24",
             DesktopProcess.DotnetHost(), DesktopProcess.GameAssembly,
             "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"),
         ]);
@@ -43,6 +46,21 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(result.ExitCode == ExitCodes.NoDisplay, result.ToString());
         Assert.Contains("DISPLAY", result.StandardError);
+    }
+
+    [Fact]
+    public void Window_OnADisplayThatDoesNotAnswer_FailsWithItsOwnExitCode()
+    {
+        var result = DesktopProcess.Run(
+            [DesktopProcess.DotnetHost(), DesktopProcess.GameAssembly, "--frames", "5", "--data-dir", Path.Combine(_folder, "data")],
+            env =>
+            {
+                env["DISPLAY"] = ":3987"; // no server listens there
+                env.Remove("WAYLAND_DISPLAY");
+            });
+
+        Assert.True(result.ExitCode == ExitCodes.WindowFailed, result.ToString());
+        Assert.Contains(WindowHost.WindowFailedMessage, result.StandardError);
     }
 
     [Theory]
