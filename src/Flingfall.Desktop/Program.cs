@@ -1,6 +1,8 @@
 using Flingfall;
+using Flingfall.Desktop.Audio;
 using Flingfall.Desktop.Hosting;
 using Flingfall.Desktop.Logging;
+using Flingfall.Platform.Audio;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
@@ -19,6 +21,9 @@ if (options.Help)
     Console.WriteLine(CommandLineOptions.Usage);
     return ExitCodes.Ok;
 }
+
+// The music takes a moment to synthesise; start it now so the first frame does not wait for it.
+_ = ClipSynth.WarmUpAsync();
 
 string dataDir = options.DataDir ?? DataFolder.Default();
 var log = new Log();
@@ -59,15 +64,17 @@ using (store)
         log.Warning(logProblem);
     }
 
+    // Headless runs stay silent; the window opens the sound device (or says once that it plays silently).
+    using var audio = options.Headless ? null : RaylibAudioBackend.Create(log);
     var engine = FlingfallGame.Launch(
         new EngineOptions
         {
             Prefs = store,
             Log = log,
             Seed = options.Seed ?? Environment.TickCount,
-            Services = ServiceSet.CreateDesktop(BuildSettings.FromAssemblyMetadata(typeof(CommandLineOptions).Assembly), log),
+            Services = ServiceSet.CreateDesktop(DesktopBuildSettings.Load(), log),
         },
-        new GameOptions { Autoplay = options.Autoplay, Games = options.Games });
+        new GameOptions { Autoplay = options.Autoplay, Games = options.Games, AudioBackend = audio });
 
     if (options.Headless)
     {

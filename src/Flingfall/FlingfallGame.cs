@@ -2,10 +2,12 @@ using System.Numerics;
 using Flingfall.Content;
 using Flingfall.Gameplay;
 using Flingfall.Monetisation;
+using Flingfall.Platform.Audio;
 using Flingfall.Platform.Physics;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
+using Flingfall.Privacy;
 using Flingfall.Progress;
 using Flingfall.Telemetry;
 using Flingfall.UI;
@@ -32,13 +34,18 @@ public static class FlingfallGame
         var engine = new Engine(engineOptions);
         AddSystems(engine);
         GameContent.Register(engine);
-        engine.LoadScene(GameSceneName);
+        if (Options.StartScene is { } scene)
+        {
+            engine.LoadScene(scene);
+        }
+
         return engine;
     }
 
     private static void AddSystems(Engine engine)
     {
         var physics = engine.Physics();
+        engine.AddSystem(new AudioSystem(engine, Options.AudioBackend ?? new NullAudioBackend()));
         var ui = engine.AddSystem(new UiSystem(engine));
         ui.ScenePicker = screenPoint => PickSceneObject(engine, physics, screenPoint);
     }
@@ -64,5 +71,6 @@ public static class FlingfallGame
         NotificationUI.ResetForLaunch();
         InterstitialIntegration.ResetForLaunch();
         CrossPromotionClubWrapper.ResetForLaunch();
+        PrivacyPolicy.ResetForLaunch();
     }
 }

@@ -1,3 +1,5 @@
+using Flingfall.Platform.Audio;
+
 namespace Flingfall;
 
 /// <summary>How the game itself should behave in this launch (beyond what the engine needs).</summary>
@@ -8,4 +10,10 @@ public sealed class GameOptions
 
     /// <summary>Quit after this many game overs (0: never).</summary>
     public int Games { get; init; }
+
+    /// <summary>Where sound goes; null plays silently (with the timing a device would give).</summary>
+    public IAudioBackend? AudioBackend { get; init; }
+
+    /// <summary>The scene loaded at launch; null launches an empty world (for tools and tests that build their own).</summary>
+    public string? StartScene { get; init; } = FlingfallGame.GameSceneName;
 }

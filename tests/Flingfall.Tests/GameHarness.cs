@@ -1,3 +1,4 @@
+using Flingfall.Gameplay;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 
@@ -10,6 +11,9 @@ namespace Flingfall.Tests;
 public sealed class GameHarness
 {
     public const float FrameTime = 1f / 60f;
+
+    /// <summary>Where the level to play is stored.</summary>
+    public const string LevelNumberKey = "INT_PREFSLevelNumber";
 
     private GameHarness(MemoryPreferenceStore store, int seed, GameOptions? options)
     {
@@ -34,6 +38,23 @@ public sealed class GameHarness
     /// <summary>A fresh launch over <paramref name="store"/> (a new, empty one by default).</summary>
     public static GameHarness Launch(MemoryPreferenceStore? store = null, int seed = 1, GameOptions? options = null) =>
         new(store ?? new MemoryPreferenceStore(), seed, options);
+
+    /// <summary>A launch with no scene loaded, for tests that build their own objects.</summary>
+    public static GameHarness LaunchEmpty(MemoryPreferenceStore? store = null, int seed = 1) =>
+        new(store ?? new MemoryPreferenceStore(), seed, new GameOptions { StartScene = null });
+
+    /// <summary>
+    /// A launch into the play scene on <paramref name="level"/> (stored as the level to play),
+    /// with a figure to launch even where the game ships no character of its own yet.
+    /// </summary>
+    public static GameHarness LaunchLevel(int level, MemoryPreferenceStore? store = null, int seed = 1)
+    {
+        store ??= new MemoryPreferenceStore();
+        store.SetInt(LevelNumberKey, level);
+        var game = Launch(store, seed);
+        StandInRagdoll.RegisterIfMissing(game.Engine);
+        return game;
+    }
 
     /// <summary>Quits this launch and starts the application again over the same store.</summary>
     public GameHarness Relaunch(int? seed = null)
@@ -67,6 +88,39 @@ public sealed class GameHarness
 
         Assert.True(condition(), $"Timed out after {maxSeconds} s waiting for: {what}");
         return this;
+    }
+
+    /// <summary>Runs frames of <paramref name="dt"/> seconds each.</summary>
+    public GameHarness Frames(int count, float dt)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Engine.RunFrame(dt);
+        }
+
+        return this;
+    }
+
+    /// <summary>Presses a UI button by object name through the real pointer routing.</summary>
+    public GameHarness Click(string objectName)
+    {
+        Platform.UI.UiClicks.ClickUi(Engine, objectName);
+        return this;
+    }
+
+    /// <summary>The play scene's controller.</summary>
+    public GameController Controller => Engine.FindObjectOfType<GameController>() ?? throw new InvalidOperationException("No game controller in the scene.");
+
+    /// <summary>
+    /// Launches the spawned figure the way the controller does at the end of the force phase:
+    /// every body simulated, then the one push for an arrow at <paramref name="yawDegrees"/>.
+    /// </summary>
+    public RagdollController LaunchRagdoll(float yawDegrees, float force)
+    {
+        var ragdoll = Controller.Ragdoll ?? throw new InvalidOperationException("No ragdoll was spawned.");
+        ragdoll.SetRigidBodyPhysicsEnabled(true);
+        ragdoll.AddForce(MathF.Sin(yawDegrees * MathF.PI / 360f), force);
+        return ragdoll;
     }
 
     /// <summary>How many log lines are exactly <paramref name="line"/>.</summary>

@@ -2,6 +2,8 @@ using Flingfall.Monetisation;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
+using Flingfall.Platform.UI;
+using Flingfall.Privacy;
 using Flingfall.Tests.Fakes;
 
 namespace Flingfall.Tests;
@@ -32,8 +34,9 @@ public sealed class ServiceLaunch
 
     private readonly Action<Engine> _scene;
 
-    private ServiceLaunch(MemoryPreferenceStore store, ManualClock clock, BuildSettings settings, bool isEditor, Action<Engine> scene)
+    private ServiceLaunch(MemoryPreferenceStore store, ManualClock clock, BuildSettings settings, bool isEditor, bool desktopServices, Action<Engine> scene)
     {
+        DesktopServices = desktopServices;
         Store = store;
         Clock = clock;
         Settings = settings;
@@ -44,28 +47,37 @@ public sealed class ServiceLaunch
 
         InterstitialIntegration.ResetForLaunch();
         CrossPromotionClubWrapper.ResetForLaunch();
+        PrivacyPolicy.ResetForLaunch();
 
         var log = new Log();
         log.AddSink(Log);
-        var services = new ServiceSet
-        {
-            Analytics = Ads,
-            PlexaAds = Ads,
-            Chartboost = Ads,
-            AppLovin = Ads,
-            Android = Android,
-            Browser = Browser,
-            Clock = clock,
-            Settings = settings,
-            Stage = new PromotionStage(log),
-            IsEditor = isEditor,
-        };
+        var services = desktopServices
+            ? ServiceSet.CreateDesktop(settings, log) with { Clock = clock, Browser = Browser, IsEditor = isEditor }
+            : new ServiceSet
+            {
+                Analytics = Ads,
+                PlexaAds = Ads,
+                Chartboost = Ads,
+                AppLovin = Ads,
+                Android = Android,
+                Browser = Browser,
+                Clock = clock,
+                Settings = settings,
+                Stage = new PromotionStage(log),
+                IsEditor = isEditor,
+            };
         Engine = new Engine(new EngineOptions { Prefs = store, Log = log, Seed = 1, Services = services });
+        Ui = Engine.AddSystem(new UiSystem(Engine));
         Engine.Scenes.Register("Game", _scene);
         Engine.LoadScene("Game");
     }
 
     public Engine Engine { get; }
+
+    public UiSystem Ui { get; }
+
+    /// <summary>True when the launch runs over the desktop's own stand-ins (house ads, desktop bridge) instead of recording fakes.</summary>
+    public bool DesktopServices { get; }
 
     public MemoryPreferenceStore Store { get; }
 
@@ -89,14 +101,15 @@ public sealed class ServiceLaunch
         MemoryPreferenceStore? store = null,
         ManualClock? clock = null,
         BuildSettings? settings = null,
-        bool isEditor = false) =>
-        new(store ?? new MemoryPreferenceStore(), clock ?? new ManualClock(new DateTime(2024, 3, 1, 12, 0, 0)), settings ?? TestSettings, isEditor, scene);
+        bool isEditor = false,
+        bool desktopServices = false) =>
+        new(store ?? new MemoryPreferenceStore(), clock ?? new ManualClock(new DateTime(2024, 3, 1, 12, 0, 0)), settings ?? TestSettings, isEditor, desktopServices, scene);
 
     /// <summary>Quits this launch and starts the application again over the same store and clock.</summary>
     public ServiceLaunch Relaunch(Action<Engine>? scene = null)
     {
         Engine.Shutdown();
-        return new ServiceLaunch(Store, Clock, Settings, IsEditor, scene ?? _scene);
+        return new ServiceLaunch(Store, Clock, Settings, IsEditor, DesktopServices, scene ?? _scene);
     }
 
     public ServiceLaunch Frames(int count)
@@ -119,4 +132,18 @@ public sealed class ServiceLaunch
     }
 
     public int LogCount(string line) => Log.Count(line);
+
+    /// <summary>Why the player could not click the object now, or null when a click would reach it.</summary>
+    public string? WhyNotClickable(string objectName)
+    {
+        var target = Engine.FindIncludingInactive(objectName) ?? throw new InvalidOperationException($"no object '{objectName}'");
+        return Ui.CheckClickable(target, out _);
+    }
+
+    /// <summary>Clicks a button or toggle by name as the player would and runs one frame.</summary>
+    public ServiceLaunch Click(string objectName)
+    {
+        Engine.ClickUi(objectName, FrameTime);
+        return this;
+    }
 }

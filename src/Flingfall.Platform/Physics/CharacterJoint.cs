@@ -9,6 +9,10 @@ namespace Flingfall.Platform.Physics;
 /// A ragdoll joint: a ball socket whose swing away from <see cref="Joint.Axis"/> is limited to a
 /// cone and whose twist about that axis is limited to a range (shoulders, hips, neck, spine).
 /// </summary>
+/// <remarks>
+/// A positive twist turns this body about the axis by the right-hand rule, relative to the
+/// connected body (or the world); zero is the pose when the joint was created.
+/// </remarks>
 public sealed class CharacterJoint : Joint
 {
     private float _swingLimit = 40f;

@@ -7,6 +7,10 @@ using JitterHinge = Jitter2.Dynamics.Constraints.HingeJoint;
 namespace Flingfall.Platform.Physics;
 
 /// <summary>A hinge about <see cref="Joint.Axis"/> through the anchor (knees, elbows, doors, flaps).</summary>
+/// <remarks>
+/// A positive angle turns this body about the axis by the right-hand rule, relative to the
+/// connected body (or the world); zero is the pose when the joint was created.
+/// </remarks>
 public sealed class HingeJoint : Joint
 {
     private bool _useLimits;

@@ -235,6 +235,7 @@ public sealed partial class PhysicsWorld
             body.ApplyMass();
             body.ApplyGravity();
             body.ApplyDamping();
+            jitter.EnableCcd = owner.ContinuousCollision;
             if (!owner.IsKinematic)
             {
                 jitter.Velocity = owner.StoredVelocity.ToJitter();

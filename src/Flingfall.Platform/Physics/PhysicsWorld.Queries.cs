@@ -48,6 +48,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Casts <paramref name="ray"/> (e.g. from the camera through the pointer); see the other overload.</summary>
+    /// <returns>True when something was hit.</returns>
+    public bool Raycast(Rendering.Ray ray, float maxDistance, out RaycastHit hit, bool includeTriggers = false, Func<Collider, bool>? filter = null) =>
+        Raycast(ray.Origin, ray.Direction, maxDistance, out hit, includeTriggers, filter);
+
     private bool RayPreFilter(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape s && (_rayIncludesTriggers || !s.IsTrigger) && (_rayFilter is null || _rayFilter(s.Collider));
 

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     private readonly Dictionary<GameObject, PhysicsBody> _staticByObject = [];
     private readonly Dictionary<GameObject, PhysicsBody> _triggerByObject = [];
     private readonly HashSet<UnorderedPair<Collider>> _ignoredColliders = [];
+    private long _colliderOrdinals;
     private readonly Dictionary<UnorderedPair<Rigidbody>, int> _ignoredBodies = [];
     private bool _dirty;
     private bool _resolveAll;
@@ -64,7 +65,17 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     }
 
     /// <summary>Frees the simulation's native buffers if the world was never disposed.</summary>
-    ~PhysicsWorld() => _world.Dispose();
+    ~PhysicsWorld()
+    {
+        try
+        {
+            _world.Dispose();
+        }
+        catch (ObjectDisposedException)
+        {
+            // Already gone: nothing left to free.
+        }
+    }
 
     /// <summary>Gravity in world units per second squared (default 9.81 down the Y axis).</summary>
     public Vector3 Gravity
@@ -145,6 +156,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
     internal void AddCollider(Collider collider)
     {
+        collider.Ordinal = ++_colliderOrdinals;
         collider.IsRegistered = true;
         collider.NeedsResolve = true;
         _colliders.Add(collider);
@@ -172,6 +184,12 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     {
         rigidbody.IsRegistered = true;
         _rigidbodies.Add(rigidbody);
+        if (rigidbody.Body is { Removed: true } pending)
+        {
+            // Disabled and enabled again before the next flush: keep the body it has.
+            pending.Removed = false;
+        }
+
         _resolveAll = true;
         _dirty = true;
     }

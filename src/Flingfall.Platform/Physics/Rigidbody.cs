@@ -24,6 +24,7 @@ public sealed class Rigidbody : Behaviour, IPoseInterpolator
     private bool _useGravity = true;
     private float _drag;
     private float _angularDrag = 0.05f;
+    private bool _continuousCollision;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private Vector3 _previousPosition;
@@ -104,6 +105,23 @@ public sealed class Rigidbody : Behaviour, IPoseInterpolator
         {
             _angularDrag = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
             Body?.ApplyDamping();
+        }
+    }
+
+    /// <summary>
+    /// Sweeps the body's motion within each step so a fast body cannot pass through thin
+    /// geometry (a flung limb against a 10 cm wall). It costs extra work; use it for fast movers.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            _continuousCollision = value;
+            if (Body?.Jitter is { } b)
+            {
+                b.EnableCcd = value;
+            }
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class Application
     /// <summary>True once something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Opens an address in the player's browser, through the host's opener.</summary>
+    /// <summary>Opens an address in the player's browser; null uses the launch's browser service.</summary>
     public Func<string, bool>? UrlOpener { get; set; }
 
     /// <summary>Asks the host to end the application after this frame.</summary>
@@ -27,5 +27,5 @@ public sealed class Application
     }
 
     /// <summary>Opens <paramref name="url"/> in the browser; false when nothing opened it.</summary>
-    public bool OpenUrl(string url) => UrlOpener?.Invoke(url) ?? false;
+    public bool OpenUrl(string url) => UrlOpener?.Invoke(url) ?? _engine.Services.Browser.OpenUrl(url);
 }

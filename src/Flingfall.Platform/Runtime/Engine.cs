@@ -538,7 +538,14 @@ public sealed partial class Engine
 
                 foreach (var system in _systems)
                 {
-                    CallSystem(system, s => s.FixedStep(step), "fixed step");
+                    try
+                    {
+                        system.FixedStep(step);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e, $"fixed step of {system.GetType().Name}");
+                    }
                 }
             }
             finally

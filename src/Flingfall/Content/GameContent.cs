@@ -1,4 +1,6 @@
+using Flingfall.Content.Audio;
 using Flingfall.Content.Levels;
+using Flingfall.Content.Ragdolls;
 using Flingfall.Content.Scenes;
 using Flingfall.Platform.Runtime;
 
@@ -12,5 +14,7 @@ public static class GameContent
     {
         engine.Scenes.Register(FlingfallGame.GameSceneName, GameScene.Build);
         LevelTemplates.Register(engine);
+        RagdollTemplates.Register(engine);
+        engine.Resources.Register(MusicTemplate.Path, MusicTemplate.Build);
     }
 }

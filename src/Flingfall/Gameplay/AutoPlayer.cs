@@ -3,6 +3,7 @@ using Flingfall.Content.Scenes;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.Progress;
+using Flingfall.UI;
 
 namespace Flingfall.Gameplay;
 
@@ -92,6 +93,13 @@ public sealed class AutoPlayer : Behaviour
 
     private void PickNextGame()
     {
+        // A player closes the ad card before choosing what to play next.
+        if (OverlayAutoplay.IsOverlayOpen(Engine))
+        {
+            _wait = 0.25f;
+            return;
+        }
+
         // Half the time play the same level again, otherwise a random one of the eight.
         if (Engine.Random.Value() < 0.5f)
         {

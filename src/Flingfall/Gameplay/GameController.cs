@@ -185,15 +185,27 @@ public sealed class GameController : Behaviour
     private void StepSelectDirection()
     {
         _arrow.Transform.Rotate(new Vector3(0f, Time.DeltaTime * (_arrowSpeed * _sweepSign), 0f));
-        float yaw = _arrow.Transform.EulerAnglesWorld.Y;
+        _sweepSign = TurnSign(_arrow.Transform.EulerAnglesWorld.Y, _sweepSign);
+    }
+
+    /// <summary>
+    /// The sweep direction after the arrow reached <paramref name="yaw"/> (degrees in [0, 360)):
+    /// back once it has passed 90° into [90, 180), forward again once below 270° in (180, 270];
+    /// anywhere else, exactly 180° included, it keeps going.
+    /// </summary>
+    internal static int TurnSign(float yaw, int sign)
+    {
         if (yaw >= 90f && yaw < 180f)
         {
-            _sweepSign = -1;
+            return -1;
         }
-        else if (yaw > 180f && yaw <= 270f)
+
+        if (yaw > 180f && yaw <= 270f)
         {
-            _sweepSign = 1;
+            return 1;
         }
+
+        return sign;
     }
 
     private void StepSelectForce()

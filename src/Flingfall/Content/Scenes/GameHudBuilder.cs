@@ -45,6 +45,11 @@ public static class GameHudBuilder
         view._collectedCoinUI = Popup(viewObject, "CollectedCoinPopup", Sprite.Coin, Palette.Gold, "Coin!", out view._coinsTextCollectedUI);
         view._collectedStarUI = Popup(viewObject, "CollectedStarPopup", Sprite.StarOn, Palette.Star, "Star!", out view._starsTextCollectedUI);
         view._gameOverUI = BuildGameOverPanel(viewObject, controller, out view._coinsTotalGameOver, out view._oldLevels, out view._newLevels);
+
+        // Every phase panel starts hidden; the controller shows the first one when the game starts.
+        view._uiSelectDirection.SetActive(false);
+        view._uiSelectForce.SetActive(false);
+        view._uiFall.SetActive(false);
         return view;
     }
 

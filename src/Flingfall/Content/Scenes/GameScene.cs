@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.Audio;
 using Flingfall.Content.Props;
 using Flingfall.Gameplay;
 using Flingfall.Monetisation;
@@ -7,6 +8,8 @@ using Flingfall.Platform.Physics;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
+using Flingfall.Privacy;
+using Flingfall.UI;
 using static Flingfall.Content.UI.UiBuilder;
 
 namespace Flingfall.Content.Scenes;
@@ -17,9 +20,6 @@ namespace Flingfall.Content.Scenes;
 /// </summary>
 public static class GameScene
 {
-    /// <summary>Resource path of the background-music template.</summary>
-    public const string MusicTemplatePath = "Audio/Music";
-
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Engine engine)
     {
@@ -32,7 +32,7 @@ public static class GameScene
         controller._ragdollPosition.Transform.Position = new Vector3(0f, 1.2f, 0f);
         controller._arrow = ArrowBuilder.Build(engine, new Vector3(0f, 0.3f, 0f));
         controller._cameraOrbit = orbit;
-        controller._musicTemplate = engine.Resources.Load(MusicTemplatePath);
+        controller._musicTemplate = engine.Resources.Load(MusicTemplate.Path);
 
         var canvas = Canvas(engine, "Canvas");
         controller._gameView = GameHudBuilder.Build(canvas, controller);
@@ -40,10 +40,14 @@ public static class GameScene
 
         new GameObject(engine, "Ads").AddComponent<InterstitialIntegration>();
         new GameObject(engine, "CrossPromotion").AddComponent<CrossPromotionClubWrapper>();
+        PrivacyScreens.Build(engine);
+        PromotionScreens.Build(engine);
 
         if (FlingfallGame.Options.Autoplay)
         {
-            new GameObject(engine, "Autoplay").AddComponent<AutoPlayer>();
+            var autoplay = new GameObject(engine, "Autoplay");
+            autoplay.AddComponent<AutoPlayer>();
+            autoplay.AddComponent<OverlayAutoplay>();
         }
     }
 

@@ -13,7 +13,7 @@ public static class NotificationWindowBuilder
     public const string OkButtonName = "ButtonNotificationOk";
 
     /// <summary>Sort order of the notification canvas: above the HUD and the privacy screens.</summary>
-    public const int SortOrder = 50;
+    public const int SortOrder = 60;
 
     /// <summary>Builds the window and returns its component.</summary>
     public static NotificationUI Build(Engine engine)

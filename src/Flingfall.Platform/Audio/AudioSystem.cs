@@ -1,0 +1,131 @@
+using Flingfall.Platform.Runtime;
+
+namespace Flingfall.Platform.Audio;
+
+/// <summary>
+/// The sound of one engine: owns its <see cref="IAudioBackend"/>, plays the voices of its
+/// <see cref="AudioSource"/>s and of one-shot effects, and gives the backend its per-frame update
+/// at the end of every frame. Sound runs on unscaled time: pausing the game with a time scale of
+/// 0 pauses no sound, so the music goes on under a pause.
+/// </summary>
+/// <remarks>
+/// The host adds one when it launches the engine, before the first frame:
+/// <c>engine.AddSystem(new AudioSystem(engine, backend))</c>, with the desktop's device backend or a
+/// <see cref="NullAudioBackend"/> when headless. Components reach it with <see cref="Of"/>.
+/// </remarks>
+public sealed class AudioSystem : EngineSystem, IDisposable
+{
+    private const string MissingMessage =
+        "This engine has no AudioSystem; the host adds one when it launches (engine.AddSystem(new AudioSystem(engine, backend))).";
+
+    private readonly Engine _engine;
+    private float _masterVolume = 1f;
+    private bool _disposed;
+
+    /// <summary>Makes the audio system of <paramref name="engine"/>; it takes ownership of <paramref name="backend"/>.</summary>
+    public AudioSystem(Engine engine, IAudioBackend backend)
+    {
+        _engine = engine;
+        Backend = backend;
+    }
+
+    /// <summary>The backend that plays the sound.</summary>
+    public IAudioBackend Backend { get; }
+
+    /// <summary>True when sound reaches a device.</summary>
+    public bool IsAudible => !_disposed && Backend.IsAudible;
+
+    /// <summary>Overall gain of the game's sound, 0 to 1.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = ClampVolume(value);
+            if (!_disposed)
+            {
+                Backend.SetListenerVolume(_masterVolume);
+            }
+        }
+    }
+
+    /// <summary>The audio system of <paramref name="engine"/>.</summary>
+    /// <exception cref="InvalidOperationException">The host added none.</exception>
+    public static AudioSystem Of(Engine engine) =>
+        engine.GetSystem<AudioSystem>() ?? throw new InvalidOperationException(MissingMessage);
+
+    /// <summary>
+    /// Plays a clip once on a voice of its own that no object owns, so it goes on when the object
+    /// that caused it is destroyed (a collected coin) or the scene is reloaded.
+    /// </summary>
+    public AudioHandle PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f) =>
+        Play(clip, loop: false, volume, pitch);
+
+    /// <summary>Starts a voice of <paramref name="clip"/>; with <paramref name="loop"/> it repeats until stopped.</summary>
+    public AudioHandle Play(AudioClip clip, bool loop, float volume, float pitch)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        return _disposed ? AudioHandle.None : Backend.Play(clip, loop, ClampVolume(volume), ClampPitch(pitch));
+    }
+
+    /// <summary>Stops a voice; a finished or unknown voice is ignored.</summary>
+    public void Stop(AudioHandle voice)
+    {
+        if (!_disposed && !voice.IsNone)
+        {
+            Backend.Stop(voice);
+        }
+    }
+
+    /// <summary>True while the voice plays.</summary>
+    public bool IsPlaying(AudioHandle voice) => !_disposed && !voice.IsNone && Backend.IsPlaying(voice);
+
+    /// <summary>Changes the gain of a playing voice.</summary>
+    public void SetVolume(AudioHandle voice, float volume)
+    {
+        if (!_disposed && !voice.IsNone)
+        {
+            Backend.SetVolume(voice, ClampVolume(volume));
+        }
+    }
+
+    /// <summary>Changes the playback rate of a playing voice.</summary>
+    public void SetPitch(AudioHandle voice, float pitch)
+    {
+        if (!_disposed && !voice.IsNone)
+        {
+            Backend.SetPitch(voice, ClampPitch(pitch));
+        }
+    }
+
+    /// <summary>Stops all sound and releases the backend (and its device).</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Backend.Dispose();
+    }
+
+    /// <summary>A volume in [0, 1]; NaN is silence.</summary>
+    internal static float ClampVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+
+    /// <summary>
+    /// A playback rate in [<see cref="AudioSource.MinimumPitch"/>, <see cref="AudioSource.MaximumPitch"/>]:
+    /// a rate of 0 or below would make a voice that never ends.
+    /// </summary>
+    internal static float ClampPitch(float pitch) =>
+        float.IsNaN(pitch) ? 1f : Math.Clamp(pitch, AudioSource.MinimumPitch, AudioSource.MaximumPitch);
+
+    /// <inheritdoc/>
+    protected internal override void EndOfFrame()
+    {
+        if (!_disposed)
+        {
+            Backend.Update(_engine.Time.UnscaledDeltaTime);
+        }
+    }
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Flingfall.Platform.Runtime;
+using Flingfall.Platform.UI;
+using Flingfall.UI;
+using static Flingfall.UI.OverlayWidgets;
+
+namespace Flingfall.Privacy;
+
+/// <summary>
+/// Builds the privacy screens of the play scene on a canvas of their own above the game's UI:
+/// the "Privacy" button in the bottom-left corner, the policy banner, the start-policy screen and
+/// the full policy screen, with a <see cref="PrivacyPolicy"/> wired to them.
+/// </summary>
+public static class PrivacyScreens
+{
+    /// <summary>Canvas order: above the game's screens, below the ad cards and pop-ups.</summary>
+    public const int SortOrder = 50;
+
+    /// <summary>The object of the component.</summary>
+    public const string RootName = "PrivacyPolicy";
+
+    /// <summary>The corner button that opens the policy screen.</summary>
+    public const string PrivacyButtonName = "PrivacyButton";
+
+    /// <summary>The start-policy screen.</summary>
+    public const string StartPolicyName = "StartPolicy";
+
+    /// <summary>The tick of the start policy.</summary>
+    public const string StartPolicyToggleName = "StartPolicyToggle";
+
+    /// <summary>The accept button of the start policy.</summary>
+    public const string AcceptStartPolicyButtonName = "AcceptStartPolicyButton";
+
+    /// <summary>The link from the start policy to the full policy.</summary>
+    public const string ReadPolicyButtonName = "ReadPolicyButton";
+
+    /// <summary>Hint at the tick, shown while it is off.</summary>
+    public const string StartPolicyArrowAName = "StartPolicyArrowA";
+
+    /// <summary>Hint at the accept button, shown while the tick is on.</summary>
+    public const string StartPolicyArrowBName = "StartPolicyArrowB";
+
+    /// <summary>The full policy screen.</summary>
+    public const string PolicyScreenName = "PolicyScreen";
+
+    /// <summary>The policy text of the full screen.</summary>
+    public const string PolicyTextName = "PolicyText";
+
+    /// <summary>The panel of partner links.</summary>
+    public const string PolicyLinksName = "PolicyLinks";
+
+    /// <summary>Switches the full screen between the text and the partner links.</summary>
+    public const string PartnersButtonName = "PartnersButton";
+
+    /// <summary>The tracking opt-out toggle.</summary>
+    public const string OptOutToggleName = "TrackingOptOutToggle";
+
+    /// <summary>The small banner shown after the policy screen closes.</summary>
+    public const string BannerName = "PolicyBanner";
+
+    /// <summary>The policy text.</summary>
+    public const string PolicyText =
+        "Flingfall is free to play because it shows ads. To choose and show them, our advertising partners " +
+        "(Plexa Ads, Chartboost and AppLovin) and the game's analytics may use information about your device, " +
+        "such as its advertising identifier, its model and language, and how you play.\n\n" +
+        "We do not sell your data. The ad networks are always told that you have not agreed to personalised " +
+        "ads and are to be treated as a young player.\n\n" +
+        "Tracking is limited every time the game starts. Switching \"Limit tracking\" off lets analytics and " +
+        "Chartboost collect usage data until you close the game.\n\n" +
+        "Read our partners' policies to learn what they collect and how to opt out with them, and our full " +
+        "policy for everything else.";
+
+    private static readonly (string Name, string Label, Func<PrivacyPolicy, Action> Handler)[] _partners =
+    [
+        ("ChartboostPolicyButton", "Chartboost", static p => p.ButtonChartboostPrivacyPolicy),
+        ("PlexaAdsPolicyButton", "Plexa Ads", static p => p.ButtonPlexaAdsPrivacyPolicy),
+        ("AppLovinPolicyButton", "AppLovin", static p => p.ButtonApplovinPrivacyPolicy),
+        ("FlurryPolicyButton", "Flurry", static p => p.ButtonFlurryPrivacyPolicy),
+        ("VunglePolicyButton", "Vungle", static p => p.ButtonVunglePrivacyPolicy),
+        ("GooglePolicyButton", "Google", static p => p.ButtonGooglePrivacyPolicy),
+    ];
+
+    /// <summary>Builds the screens in <paramref name="engine"/>'s scene and returns their component.</summary>
+    public static PrivacyPolicy Build(Engine engine)
+    {
+        var canvas = Canvas(engine, "PrivacyCanvas", SortOrder);
+        var root = Stretched(canvas, RootName);
+        var policy = root.AddComponent<PrivacyPolicy>();
+
+        Button(root, PrivacyButtonName, "Privacy", BottomLeft, new Vector2(16f, 16f), new Vector2(150f, 48f), UiColors.Hex(0x2B2D42, 0.72f), UiColors.White, policy.ActivatePolicyGUI, Sprite.Shield);
+        policy._UIBanner = BuildBanner(root, policy);
+        BuildStartPolicy(root, policy);
+        BuildPolicyScreen(root, policy);
+        return policy;
+    }
+
+    private static GameObject BuildBanner(GameObject root, PrivacyPolicy policy)
+    {
+        var banner = Element(root, BannerName, BottomCenter, new Vector2(0f, 16f), new Vector2(900f, 64f));
+        var face = banner.AddComponent<Image>();
+        face.Sprite = Sprite.Panel;
+        face.Color = UiColors.Hex(0x2B2D42, 0.92f);
+        Icon(banner, "BannerIcon", Sprite.Shield, Quiet, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(36f, 36f));
+        Label(banner, "BannerText", "Your privacy matters. Tracking is limited each time you start the game.", 22f, UiColors.White, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(590f, 56f));
+        Button(banner, "BannerPolicyButton", "Policy", new Vector2(1f, 0.5f), new Vector2(-72f, 0f), new Vector2(140f, 46f), Calm, UiColors.White, policy.ActivatePolicyGUI);
+        IconButton(banner, "BannerCloseButton", Sprite.Cross, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), 44f, UiColors.Hex(0xFFFFFF, 0.15f), UiColors.White, policy.ClosePolicyBannerGUI);
+        banner.SetActive(false);
+        return banner;
+    }
+
+    private static void BuildStartPolicy(GameObject root, PrivacyPolicy policy)
+    {
+        var screen = Stretched(root, StartPolicyName);
+        Backdrop(screen, "StartPolicyShade", Dim);
+        var panel = Panel(screen, "StartPolicyPanel", Vector2.Zero, new Vector2(820f, 520f), Paper);
+
+        Icon(panel, "StartPolicyIcon", Sprite.Shield, Calm, Center, new Vector2(0f, 190f), new Vector2(84f, 84f));
+        Label(panel, "StartPolicyTitle", "Before you play", 42f, Ink, TextAnchor.MiddleCenter, Center, new Vector2(0f, 120f), new Vector2(720f, 56f));
+        Label(
+            panel,
+            "StartPolicyText",
+            "Flingfall is free because it shows ads. Our ad and analytics partners may use data about your device. " +
+            "Tracking is limited unless you switch it on in the privacy policy.",
+            24f,
+            SoftInk,
+            TextAnchor.MiddleCenter,
+            Center,
+            new Vector2(0f, 40f),
+            new Vector2(720f, 96f));
+        Button(panel, ReadPolicyButtonName, "Read the privacy policy", Center, new Vector2(0f, -42f), new Vector2(400f, 54f), Quiet, Calm, policy.ActivatePolicyGUI, Sprite.Info);
+
+        var tick = Toggle(panel, StartPolicyToggleName, "I have read and accept the privacy policy", false, Center, new Vector2(30f, -112f), new Vector2(560f, 52f), Ink);
+        tick.OnValueChanged.AddListener(policy.UpdateStartPolicyUI);
+        policy._startPolicyToggle = tick;
+
+        var accept = Button(panel, AcceptStartPolicyButtonName, "Accept", Center, new Vector2(0f, -192f), new Vector2(300f, 70f), Accent, UiColors.White, policy.OnClickAcceptStartPolicy, Sprite.CheckMark);
+        accept.IsPrimary = true;
+        // The canvas group alone fades the inert button, to exactly 0.3.
+        accept.DisabledTint = accept.NormalTint;
+        policy._acceptStartPolicyButton = accept;
+        policy._acceptStartPolicyButtonCanvasGroup = accept.GameObject.AddComponent<CanvasGroup>();
+
+        policy._startPolicyArrowA = Arrow(panel, StartPolicyArrowAName, new Vector2(-300f, -112f));
+        policy._startPolicyArrowB = Arrow(panel, StartPolicyArrowBName, new Vector2(-210f, -192f));
+        policy._startPolicy = screen;
+        screen.SetActive(false);
+    }
+
+    private static GameObject Arrow(GameObject panel, string name, Vector2 position)
+    {
+        var arrow = Icon(panel, name, Sprite.ArrowRight, Accent, Center, position, new Vector2(56f, 48f)).GameObject;
+        arrow.AddComponent<HintArrowBob>();
+        return arrow;
+    }
+
+    private static void BuildPolicyScreen(GameObject root, PrivacyPolicy policy)
+    {
+        var screen = Stretched(root, PolicyScreenName);
+        Backdrop(screen, "PolicyShade", Dim);
+        var panel = Panel(screen, "PolicyPanel", Vector2.Zero, new Vector2(1060f, 640f), Paper);
+
+        Label(panel, "PolicyTitle", "Privacy Policy", 42f, Ink, TextAnchor.MiddleCenter, TopCenter, new Vector2(0f, -24f), new Vector2(700f, 56f));
+        IconButton(panel, "PolicyCloseButton", Sprite.Cross, TopRight, new Vector2(-18f, -18f), 56f, Quiet, Ink, policy.ClosePolicyGUI);
+
+        var text = Label(panel, PolicyTextName, PolicyText, 22f, Ink, TextAnchor.UpperLeft, Center, new Vector2(0f, 52f), new Vector2(960f, 330f));
+        text.LineSpacing = 1.1f;
+        policy._mainText = text.GameObject;
+
+        var links = Element(panel, PolicyLinksName, Center, new Vector2(0f, 52f), new Vector2(960f, 330f));
+        Label(links, "PolicyLinksTitle", "Our partners' privacy policies (each opens in your browser)", 26f, Ink, TextAnchor.MiddleCenter, TopCenter, new Vector2(0f, -8f), new Vector2(900f, 44f));
+        for (int i = 0; i < _partners.Length; i++)
+        {
+            var (name, label, handler) = _partners[i];
+            var position = new Vector2(((i % 3) - 1) * 320f, i < 3 ? 20f : -80f);
+            Button(links, name, label, Center, position, new Vector2(296f, 72f), Quiet, Calm, handler(policy), Sprite.Link);
+        }
+
+        policy._policyLinks = links;
+
+        var optOut = Toggle(panel, OptOutToggleName, "Limit tracking (no personalised ads, no analytics)", true, Center, new Vector2(0f, -150f), new Vector2(960f, 52f), Ink);
+        optOut.OnValueChanged.AddListener(policy.OnToggleTrackingOptOut);
+        policy._optOutToggle = optOut;
+
+        var rowSize = new Vector2(232f, 64f);
+        Button(panel, "PublisherPolicyButton", "Our full policy", Center, new Vector2(-372f, -250f), rowSize, Quiet, Calm, policy.OnButtonLinks, Sprite.Link);
+        Button(panel, PartnersButtonName, "Partners", Center, new Vector2(-124f, -250f), rowSize, Quiet, Calm, () =>
+        {
+            bool showLinks = !links.ActiveSelf;
+            links.SetActive(showLinks);
+            text.GameObject.SetActive(!showLinks);
+        });
+        Button(panel, "OptOutQuitButton", "Opt out & quit", Center, new Vector2(124f, -250f), rowSize, Warning, UiColors.White, policy.OnButtonOptOutQuit);
+        var agree = Button(panel, "AgreePolicyButton", "Agree", Center, new Vector2(372f, -250f), rowSize, Accent, UiColors.White, policy.AgreePolicy, Sprite.CheckMark);
+        agree.IsPrimary = true;
+
+        policy._UI = screen;
+        screen.SetActive(false);
+    }
+}

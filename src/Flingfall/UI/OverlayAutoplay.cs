@@ -1,0 +1,86 @@
+using Flingfall.Monetisation;
+using Flingfall.Platform.Runtime;
+using Flingfall.Platform.UI;
+using Flingfall.Privacy;
+
+namespace Flingfall.UI;
+
+/// <summary>
+/// The built-in player's hands for the overlay screens: it ticks and accepts the start policy when
+/// it appears, closes a house interstitial once its close button works and dismisses the "more
+/// games" card, each after a short human pause and only through what is visible and pressable.
+/// Put it next to the built-in player in <c>--autoplay</c> launches.
+/// </summary>
+public sealed class OverlayAutoplay : Behaviour
+{
+    private const float ReactionSeconds = 0.4f;
+
+    private float _waited;
+
+    /// <summary>True while an overlay the player has to deal with first covers the game.</summary>
+    public static bool IsOverlayOpen(Engine engine) =>
+        (PrivacyPolicy.Instance.IsAlive() && PrivacyPolicy.Instance.IsPolicyActive()) ||
+        engine.FindObjectOfType<PromotionCards>() is { IsHouseAdOpen: true };
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        string? next = NextPress();
+        if (next is null)
+        {
+            _waited = 0f;
+            return;
+        }
+
+        _waited += Time.UnscaledDeltaTime;
+        if (_waited >= ReactionSeconds && Press(next))
+        {
+            _waited = 0f;
+        }
+    }
+
+    private string? NextPress()
+    {
+        var policy = PrivacyPolicy.Instance;
+        if (policy.IsAlive() && policy.IsUIActive())
+        {
+            return "PolicyCloseButton";
+        }
+
+        if (policy.IsAlive() && policy.IsPolicyActive())
+        {
+            var tick = Engine.Find(PrivacyScreens.StartPolicyToggleName)?.GetComponent<Toggle>();
+            return tick is { IsOn: false } ? PrivacyScreens.StartPolicyToggleName : PrivacyScreens.AcceptStartPolicyButtonName;
+        }
+
+        var cards = Engine.FindObjectOfType<PromotionCards>();
+        if (cards is { CanCloseHouseAd: true })
+        {
+            return PromotionScreens.HouseAdCloseName;
+        }
+
+        return cards is { IsHouseAdOpen: false, IsMoreGamesOpen: true } ? PromotionScreens.MoreGamesCloseName : null;
+    }
+
+    private bool Press(string name)
+    {
+        var target = Engine.Find(name);
+        var ui = Engine.GetSystem<UiSystem>();
+        if (target is null || ui is null || ui.CheckClickable(target, out _) is not null)
+        {
+            return false;
+        }
+
+        switch (target.GetComponent<Selectable>())
+        {
+            case Button button:
+                button.OnClick.Invoke();
+                return true;
+            case Toggle toggle:
+                toggle.IsOn = !toggle.IsOn;
+                return true;
+            default:
+                return false;
+        }
+    }
+}
