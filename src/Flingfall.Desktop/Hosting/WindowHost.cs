@@ -33,10 +33,6 @@ internal sealed class WindowHost
     /// <summary>Timings of the last run.</summary>
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Printed when a display is set but the window cannot be opened on it.</summary>
-    public const string WindowFailedMessage =
-        "Flingfall could not open its window: the display did not answer or has no OpenGL 3.3. Use --headless to run without one.";
-
     /// <summary>
     /// Runs until the end; returns the process exit code: <see cref="ExitCodes.Ok"/> after a normal
     /// end, <see cref="ExitCodes.NoDisplay"/> when no display is available (the window is not
@@ -50,21 +46,26 @@ internal sealed class WindowHost
             return ExitCodes.NoDisplay;
         }
 
-        // A display that is named but does not answer (a closed X server) would crash inside
-        // InitWindow; one that answers but cannot give a window is caught after it. Either way the
-        // player is told, and the run never passes for a success.
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) &&
-            !X11Probe.IsReachable(Environment.GetEnvironmentVariable("DISPLAY")))
+        // A display that is named but does not answer would crash inside InitWindow; the probe
+        // asks the server first, and holds the connection so it cannot reset under the window.
+        if (!X11DisplayProbe.TryConnect(out var probe))
         {
-            Console.Error.WriteLine(WindowFailedMessage);
+            Console.Error.WriteLine(DisplayCheck.CannotOpenMessage);
+            _engine.Shutdown();
             return ExitCodes.WindowFailed;
         }
 
-        OpenWindow();
+        using (probe)
+        {
+            OpenWindow();
+        }
+
         if (!Raylib.IsWindowReady())
         {
-            // (No CloseWindow: raylib 5.5 crashes closing a window it never opened.)
-            Console.Error.WriteLine(WindowFailedMessage);
+            // One that answers but cannot give a window is caught here; the run never passes for a
+            // success. (No CloseWindow: raylib 5.5 crashes closing a window it never opened.)
+            Console.Error.WriteLine(DisplayCheck.CannotOpenMessage);
+            _engine.Shutdown();
             return ExitCodes.WindowFailed;
         }
 
@@ -142,21 +143,23 @@ internal sealed class WindowHost
 
     private void OpenWindow()
     {
-        OpenWindow(_options.Msaa);
+        InitWindow(_options.Msaa);
         var driver = GraphicsDriver.Describe();
         _engine.Log.Info($"Graphics: {driver ?? "unknown OpenGL driver"}");
         if (_options.Msaa && GraphicsDriver.IsSoftware(driver))
         {
-            // Multisampling costs software GL about as much as the whole scene; the frame rate
-            // matters more than smooth edges there. The sample count is fixed when the window
-            // is made, so the window is made again without it.
-            _engine.Log.Info("Software rendering: multisampling off to hold the frame rate");
-            Raylib.CloseWindow();
-            OpenWindow(msaa: false);
+            // Multisampling costs software GL a good share of the frame; the frame rate matters
+            // more than smooth edges there. The window keeps its sample buffers (making it again
+            // races a virtual display that resets when its last client leaves), but rasterising
+            // stops using them.
+            if (GraphicsDriver.TryDisableMultisample())
+            {
+                _engine.Log.Info("Software rendering: multisampling off to hold the frame rate");
+            }
         }
     }
 
-    private void OpenWindow(bool msaa)
+    private void InitWindow(bool msaa)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (msaa)

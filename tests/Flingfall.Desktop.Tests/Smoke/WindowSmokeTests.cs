@@ -33,34 +33,30 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "data", "prefs.json")), "the preferences were not saved at exit\n" + result);
     }
 
-    [Fact]
-    public void Window_WithoutAnyDisplay_RefusesWithAClearMessageInsteadOfCrashing()
+    [Theory]
+    [InlineData(null, ExitCodes.NoDisplay)]
+    [InlineData(":987", ExitCodes.WindowFailed)]
+    public void Window_NoDisplayOrOneThatCannotBeReached_RefusesWithAClearMessageInsteadOfCrashing(string? display, int exitCode)
     {
+        // raylib 5.5 crashes inside InitWindow in both cases unless the host checks first.
         var result = DesktopProcess.Run(
             [DesktopProcess.DotnetHost(), DesktopProcess.GameAssembly, "--frames", "5", "--data-dir", Path.Combine(_folder, "data")],
             env =>
             {
-                env.Remove("DISPLAY");
                 env.Remove("WAYLAND_DISPLAY");
+                if (display is null)
+                {
+                    env.Remove("DISPLAY");
+                }
+                else
+                {
+                    env["DISPLAY"] = display;
+                }
             });
 
-        Assert.True(result.ExitCode == ExitCodes.NoDisplay, result.ToString());
+        Assert.True(result.ExitCode == exitCode, result.ToString());
         Assert.Contains("DISPLAY", result.StandardError);
-    }
-
-    [Fact]
-    public void Window_OnADisplayThatDoesNotAnswer_FailsWithItsOwnExitCode()
-    {
-        var result = DesktopProcess.Run(
-            [DesktopProcess.DotnetHost(), DesktopProcess.GameAssembly, "--frames", "5", "--data-dir", Path.Combine(_folder, "data")],
-            env =>
-            {
-                env["DISPLAY"] = ":3987"; // no server listens there
-                env.Remove("WAYLAND_DISPLAY");
-            });
-
-        Assert.True(result.ExitCode == ExitCodes.WindowFailed, result.ToString());
-        Assert.Contains(WindowHost.WindowFailedMessage, result.StandardError);
+        Assert.Contains("--headless", result.StandardError);
     }
 
     [Theory]
