@@ -73,7 +73,8 @@ internal sealed class WindowHost
         var renderer = new SceneRenderer(_engine.Log, _options.Shadows);
         var font = UiFont.Load(FontLocator.Find());
         _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {font.Path}");
-        var painter = new UiPainter(font);
+        var portraits = new PortraitRenderer(_engine);
+        var painter = new UiPainter(font, portraits);
         var cursor = MouseCursor.Default;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -134,6 +135,7 @@ internal sealed class WindowHost
             _engine.Shutdown();
             Console.WriteLine(Stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.ShadowsEnabled, renderer.LastDrawCount));
             renderer.Dispose();
+            portraits.Dispose();
             font.Dispose();
             Raylib.CloseWindow();
         }
