@@ -3,19 +3,25 @@ using Flingfall.Gameplay;
 using Flingfall.Monetisation;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
+using Flingfall.Platform.Services;
 using Flingfall.Platform.UI;
 using Flingfall.Privacy;
+using Flingfall.Tests.Fakes;
 using Flingfall.UI;
 
 namespace Flingfall.Tests;
 
 /// <summary>
 /// Launches the real game headless over an in-memory preference store and steps it in fixed
-/// 1/60 s frames. A relaunch over the same store is a restart of the application.
+/// 1/60 s frames. A relaunch over the same store is a restart of the application. The desktop's
+/// services run as in the real game, except that addresses go to a recording browser.
 /// </summary>
 public sealed class GameHarness
 {
     public const float FrameTime = 1f / 60f;
+
+    /// <summary>The start of the line the runtime logs for a callback that threw.</summary>
+    public const string ExceptionPrefix = "Exception in ";
 
     /// <summary>Where the level to play is stored.</summary>
     public const string LevelNumberKey = "INT_PREFSLevelNumber";
@@ -27,7 +33,8 @@ public sealed class GameHarness
         Options = options;
         var log = new Log();
         log.AddSink(Log);
-        Engine = FlingfallGame.Launch(new EngineOptions { Prefs = store, Log = log, Seed = seed }, options);
+        var services = ServiceSet.CreateDesktop(BuildSettings.Defaults, log) with { Browser = Browser };
+        Engine = FlingfallGame.Launch(new EngineOptions { Prefs = store, Log = log, Seed = seed, Services = services }, options);
     }
 
     public Engine Engine { get; }
@@ -35,6 +42,9 @@ public sealed class GameHarness
     public MemoryPreferenceStore Store { get; }
 
     public MemoryLogSink Log { get; } = new();
+
+    /// <summary>The addresses the game asked to open.</summary>
+    public RecordingBrowser Browser { get; } = new();
 
     public int Seed { get; }
 
@@ -97,6 +107,13 @@ public sealed class GameHarness
         Assert.True(condition(), $"Timed out after {maxSeconds} s waiting for: {what}");
         return this;
     }
+
+    /// <summary>Runs frames until the game asks to quit; fails after <paramref name="maxSeconds"/>.</summary>
+    public GameHarness UntilQuit(float maxSeconds) =>
+        Until(() => Engine.Application.QuitRequested, maxSeconds, "the game to quit");
+
+    /// <summary>The lines that report a callback that threw.</summary>
+    public IEnumerable<string> ExceptionLines => Log.Lines.Where(l => l.StartsWith(ExceptionPrefix, StringComparison.Ordinal));
 
     /// <summary>Runs frames of <paramref name="dt"/> seconds each.</summary>
     public GameHarness Frames(int count, float dt)

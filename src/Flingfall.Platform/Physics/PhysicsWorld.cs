@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     private readonly Dictionary<GameObject, PhysicsBody> _staticByObject = [];
     private readonly Dictionary<GameObject, PhysicsBody> _triggerByObject = [];
     private readonly HashSet<UnorderedPair<Collider>> _ignoredColliders = [];
+    private long _colliderOrdinals;
     private readonly Dictionary<UnorderedPair<Rigidbody>, int> _ignoredBodies = [];
     private bool _dirty;
     private bool _resolveAll;
@@ -155,6 +156,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
     internal void AddCollider(Collider collider)
     {
+        collider.Ordinal = ++_colliderOrdinals;
         collider.IsRegistered = true;
         collider.NeedsResolve = true;
         _colliders.Add(collider);
