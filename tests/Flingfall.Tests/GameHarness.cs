@@ -1,8 +1,13 @@
+using Flingfall.Content.Scenes;
 using Flingfall.Gameplay;
+using Flingfall.Monetisation;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
+using Flingfall.Platform.UI;
+using Flingfall.Privacy;
 using Flingfall.Tests.Fakes;
+using Flingfall.UI;
 
 namespace Flingfall.Tests;
 
@@ -44,6 +49,9 @@ public sealed class GameHarness
     public int Seed { get; }
 
     public GameOptions? Options { get; }
+
+    /// <summary>The game view of the scene now.</summary>
+    public GameView View => Engine.FindObjectOfType<GameView>() ?? throw new InvalidOperationException("No game view in the scene");
 
     /// <summary>A fresh launch over <paramref name="store"/> (a new, empty one by default).</summary>
     public static GameHarness Launch(MemoryPreferenceStore? store = null, int seed = 1, GameOptions? options = null) =>
@@ -124,6 +132,67 @@ public sealed class GameHarness
         Platform.UI.UiClicks.ClickUi(Engine, objectName);
         return this;
     }
+
+    /// <summary>Plays one game the way a player would, aiming and launching at once, up to its game-over screen.</summary>
+    public GameHarness PlayToGameOver(float maxSeconds = 90f)
+    {
+        Until(() => Phase == GamePhase.Direction, 2f, "the direction phase");
+        AcceptStartPolicyIfShown();
+        CloseAdCards();
+        Click(GameHudBuilder.DirectionButtonName);
+        Until(() => Phase == GamePhase.Force, 1f, "the force phase");
+        Seconds(0.1f);
+        Click(GameHudBuilder.ForceButtonName);
+        Until(() => Phase == GamePhase.GameOver, maxSeconds, "game over");
+        return CloseAdCards();
+    }
+
+    /// <summary>Closes the house ad (once its close button works) and the "more games" card, as a player would.</summary>
+    public GameHarness CloseAdCards()
+    {
+        for (int frame = 0; frame < 600; frame++)
+        {
+            var cards = Engine.FindObjectOfType<PromotionCards>();
+            if (cards is { CanCloseHouseAd: true })
+            {
+                Click(PromotionScreens.HouseAdCloseName);
+            }
+            else if (cards is { IsHouseAdOpen: false, IsMoreGamesOpen: true })
+            {
+                Click(PromotionScreens.MoreGamesCloseName);
+            }
+            else if (cards is { IsHouseAdOpen: true })
+            {
+                Frames(1);
+            }
+            else
+            {
+                return this;
+            }
+        }
+
+        throw new InvalidOperationException("The ad cards did not close");
+    }
+
+    /// <summary>On a first launch, ticks and accepts the start policy once it has come up, as a player must before playing.</summary>
+    public GameHarness AcceptStartPolicyIfShown()
+    {
+        if (PrivacyPolicy.GetAgreedStartPolicy() == 1)
+        {
+            return this;
+        }
+
+        Until(() => PrivacyPolicy.Instance is { } p && p.IsPolicyActive(), 1f, "the start policy");
+        if (Engine.Find(PrivacyScreens.StartPolicyToggleName)?.GetComponent<Toggle>() is { IsOn: false })
+        {
+            Click(PrivacyScreens.StartPolicyToggleName);
+        }
+
+        return Click(PrivacyScreens.AcceptStartPolicyButtonName);
+    }
+
+    /// <summary>The phase of the scene's game controller, or none while there is no controller.</summary>
+    private GamePhase Phase => Engine.FindObjectOfType<GameController>()?.Phase ?? GamePhase.None;
 
     /// <summary>The play scene's controller.</summary>
     public GameController Controller => Engine.FindObjectOfType<GameController>() ?? throw new InvalidOperationException("No game controller in the scene.");
