@@ -62,6 +62,9 @@ public abstract class Collider : Behaviour
     /// <summary>True between enable and disable, while the physics world knows the collider.</summary>
     internal bool IsRegistered { get; set; }
 
+    /// <summary>When the collider entered the world (1, 2, 3, …), the tie-break that keeps callbacks in a fixed order.</summary>
+    internal long Sequence { get; set; }
+
     /// <summary>Set when the collider's body has to be worked out again at the next flush.</summary>
     internal bool NeedsResolve { get; set; }
 

@@ -12,6 +12,12 @@ public sealed partial class PhysicsWorld
     private HashSet<ColliderPair> _inside = [];
     private HashSet<ColliderPair> _insideNext = [];
 
+    // Jitter2 reports new contacts in an order that can change from one launch of the game to the
+    // next, even in its deterministic mode, and the callbacks draw random numbers (impact scores):
+    // dispatching in the order the colliders entered the world makes a launch replay exactly.
+    private static readonly Comparison<CollisionEvent> ByColliders = (x, y) => Compare(x.A, x.B, y.A, y.B);
+    private static readonly Comparison<ColliderPair> ByPair = (x, y) => Compare(x.First, x.Second, y.First, y.Second);
+
     /// <summary>
     /// Runs inside the step for every new shape-pair contact (called from the pair's first body
     /// only) and queues it for after the step. Each collider is one shape, so this is exactly once
@@ -97,6 +103,8 @@ public sealed partial class PhysicsWorld
     private void Dispatch()
     {
         // Callbacks may queue more work or move objects; they cannot add to these lists until the next step.
+        _triggerEntries.Sort(ByPair);
+        _collisionEvents.Sort(ByColliders);
         for (int i = 0; i < _triggerEntries.Count; i++)
         {
             var (trigger, other) = _triggerEntries[i];
@@ -145,6 +153,12 @@ public sealed partial class PhysicsWorld
         }
 
         return true;
+    }
+
+    private static int Compare(Collider a1, Collider b1, Collider a2, Collider b2)
+    {
+        int first = Math.Min(a1.Sequence, b1.Sequence).CompareTo(Math.Min(a2.Sequence, b2.Sequence));
+        return first != 0 ? first : Math.Max(a1.Sequence, b1.Sequence).CompareTo(Math.Max(a2.Sequence, b2.Sequence));
     }
 
     private void SendTrigger(Collider receiver, Collider other)

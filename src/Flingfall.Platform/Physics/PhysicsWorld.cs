@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     private bool _resolveAll;
     private bool _orderDirty;
     private bool _disposed;
+    private long _colliderSequence;
 
     /// <summary>Creates the physics world of <paramref name="engine"/>; add it with <see cref="Engine.AddSystem{T}"/>.</summary>
     public PhysicsWorld(Engine engine)
@@ -156,6 +157,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     internal void AddCollider(Collider collider)
     {
         collider.IsRegistered = true;
+        collider.Sequence = ++_colliderSequence;
         collider.NeedsResolve = true;
         _colliders.Add(collider);
         _dirty = true;
