@@ -46,12 +46,35 @@ internal sealed class WindowHost
             return ExitCodes.NoDisplay;
         }
 
-        OpenWindow();
+        // A display that is named but does not answer would crash inside InitWindow; the probe
+        // asks the server first, and holds the connection so it cannot reset under the window.
+        if (!X11DisplayProbe.TryConnect(out var probe))
+        {
+            Console.Error.WriteLine(DisplayCheck.CannotOpenMessage);
+            _engine.Shutdown();
+            return ExitCodes.WindowFailed;
+        }
+
+        using (probe)
+        {
+            OpenWindow();
+        }
+
+        if (!Raylib.IsWindowReady())
+        {
+            // One that answers but cannot give a window is caught here; the run never passes for a
+            // success. (No CloseWindow: raylib 5.5 crashes closing a window it never opened.)
+            Console.Error.WriteLine(DisplayCheck.CannotOpenMessage);
+            _engine.Shutdown();
+            return ExitCodes.WindowFailed;
+        }
+
         var input = new RaylibInput();
         var renderer = new SceneRenderer(_engine.Log, _options.Shadows);
         var font = UiFont.Load(FontLocator.Find());
         _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {font.Path}");
-        var painter = new UiPainter(font);
+        var portraits = new PortraitRenderer(_engine);
+        var painter = new UiPainter(font, portraits);
         var cursor = MouseCursor.Default;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -112,6 +135,7 @@ internal sealed class WindowHost
             _engine.Shutdown();
             Console.WriteLine(Stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.ShadowsEnabled, renderer.LastDrawCount));
             renderer.Dispose();
+            portraits.Dispose();
             font.Dispose();
             Raylib.CloseWindow();
         }
@@ -121,21 +145,23 @@ internal sealed class WindowHost
 
     private void OpenWindow()
     {
-        OpenWindow(_options.Msaa);
+        InitWindow(_options.Msaa);
         var driver = GraphicsDriver.Describe();
         _engine.Log.Info($"Graphics: {driver ?? "unknown OpenGL driver"}");
         if (_options.Msaa && GraphicsDriver.IsSoftware(driver))
         {
-            // Multisampling costs software GL about as much as the whole scene; the frame rate
-            // matters more than smooth edges there. The sample count is fixed when the window
-            // is made, so the window is made again without it.
-            _engine.Log.Info("Software rendering: multisampling off to hold the frame rate");
-            Raylib.CloseWindow();
-            OpenWindow(msaa: false);
+            // Multisampling costs software GL a good share of the frame; the frame rate matters
+            // more than smooth edges there. The window keeps its sample buffers (making it again
+            // races a virtual display that resets when its last client leaves), but rasterising
+            // stops using them.
+            if (GraphicsDriver.TryDisableMultisample())
+            {
+                _engine.Log.Info("Software rendering: multisampling off to hold the frame rate");
+            }
         }
     }
 
-    private void OpenWindow(bool msaa)
+    private void InitWindow(bool msaa)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (msaa)

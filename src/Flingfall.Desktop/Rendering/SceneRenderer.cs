@@ -144,6 +144,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _surface.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows ? _shadow!.DepthTexture : default;
         }
 
+        // PERF: near to far, so the depth test turns away hidden pixels before they are shaded;
+        // batches of scenery (the floor, the walls) carry the largest distance and come last.
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var item in _opaque)
         {
             DrawSurface(item, shadows);
@@ -208,7 +211,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             bool casts = light is { } lf && batch.Key.CastShadows && lf.Intersects(batch.Centre, batch.Radius);
             foreach (var part in batch.Parts)
             {
-                var item = new DrawItem(part, batch.Key.Look, Matrix4x4.Identity, batch.Centre, batch.Radius, batch.Key.ReceiveShadows, 0f);
+                var item = new DrawItem(part, batch.Key.Look, Matrix4x4.Identity, batch.Centre, batch.Radius, batch.Key.ReceiveShadows, float.MaxValue);
                 if (casts)
                 {
                     _casters.Add(item);

@@ -62,8 +62,11 @@ public abstract class Collider : Behaviour
     /// <summary>True between enable and disable, while the physics world knows the collider.</summary>
     internal bool IsRegistered { get; set; }
 
-    /// <summary>When the collider entered the world (1, 2, 3, …), the tie-break that keeps callbacks in a fixed order.</summary>
-    internal long Sequence { get; set; }
+    /// <summary>
+    /// The order in which the collider joined the world: the stable key by which contacts and
+    /// trigger entries of one step are reported, so a launch replays identically in every process.
+    /// </summary>
+    internal long Ordinal { get; set; }
 
     /// <summary>Set when the collider's body has to be worked out again at the next flush.</summary>
     internal bool NeedsResolve { get; set; }

@@ -12,11 +12,20 @@ public sealed partial class PhysicsWorld
     private HashSet<ColliderPair> _inside = [];
     private HashSet<ColliderPair> _insideNext = [];
 
-    // Jitter2 reports new contacts in an order that can change from one launch of the game to the
-    // next, even in its deterministic mode, and the callbacks draw random numbers (impact scores):
-    // dispatching in the order the colliders entered the world makes a launch replay exactly.
-    private static readonly Comparison<CollisionEvent> ByColliders = (x, y) => Compare(x.A, x.B, y.A, y.B);
-    private static readonly Comparison<ColliderPair> ByPair = (x, y) => Compare(x.First, x.Second, y.First, y.Second);
+    // NOTE: Jitter2 raises contact events in an order that can differ between processes even when
+    // the simulation itself is identical, and the game draws a random number per hit; reporting
+    // in collider order keeps a seeded game the same on every launch.
+    private static readonly Comparison<CollisionEvent> ByColliders = static (x, y) =>
+    {
+        int c = x.A.Ordinal.CompareTo(y.A.Ordinal);
+        return c != 0 ? c : x.B.Ordinal.CompareTo(y.B.Ordinal);
+    };
+
+    private static readonly Comparison<ColliderPair> ByPair = static (x, y) =>
+    {
+        int c = x.First.Ordinal.CompareTo(y.First.Ordinal);
+        return c != 0 ? c : x.Second.Ordinal.CompareTo(y.Second.Ordinal);
+    };
 
     /// <summary>
     /// Runs inside the step for every new shape-pair contact (called from the pair's first body
@@ -35,7 +44,10 @@ public sealed partial class PhysicsWorld
         ulong key2 = data.Key.Key2;
         if (FindShape(arbiter.Body1, key1, key2) is { } a && FindShape(arbiter.Body2, key1, key2) is { } b)
         {
-            _collisionEvents.Add(new CollisionEvent(a.Collider, b.Collider, first.PreStepVelocity, second.PreStepVelocity));
+            // Which body Jitter2 calls the first is not stable either; the older collider goes first.
+            _collisionEvents.Add(a.Collider.Ordinal <= b.Collider.Ordinal
+                ? new CollisionEvent(a.Collider, b.Collider, first.PreStepVelocity, second.PreStepVelocity)
+                : new CollisionEvent(b.Collider, a.Collider, second.PreStepVelocity, first.PreStepVelocity));
         }
     }
 
@@ -103,8 +115,16 @@ public sealed partial class PhysicsWorld
     private void Dispatch()
     {
         // Callbacks may queue more work or move objects; they cannot add to these lists until the next step.
-        _triggerEntries.Sort(ByPair);
-        _collisionEvents.Sort(ByColliders);
+        if (_triggerEntries.Count > 1)
+        {
+            _triggerEntries.Sort(ByPair);
+        }
+
+        if (_collisionEvents.Count > 1)
+        {
+            _collisionEvents.Sort(ByColliders);
+        }
+
         for (int i = 0; i < _triggerEntries.Count; i++)
         {
             var (trigger, other) = _triggerEntries[i];
@@ -153,12 +173,6 @@ public sealed partial class PhysicsWorld
         }
 
         return true;
-    }
-
-    private static int Compare(Collider a1, Collider b1, Collider a2, Collider b2)
-    {
-        int first = Math.Min(a1.Sequence, b1.Sequence).CompareTo(Math.Min(a2.Sequence, b2.Sequence));
-        return first != 0 ? first : Math.Max(a1.Sequence, b1.Sequence).CompareTo(Math.Max(a2.Sequence, b2.Sequence));
     }
 
     private void SendTrigger(Collider receiver, Collider other)

@@ -41,12 +41,12 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     private readonly Dictionary<GameObject, PhysicsBody> _staticByObject = [];
     private readonly Dictionary<GameObject, PhysicsBody> _triggerByObject = [];
     private readonly HashSet<UnorderedPair<Collider>> _ignoredColliders = [];
+    private long _colliderOrdinals;
     private readonly Dictionary<UnorderedPair<Rigidbody>, int> _ignoredBodies = [];
     private bool _dirty;
     private bool _resolveAll;
     private bool _orderDirty;
     private bool _disposed;
-    private long _colliderSequence;
 
     /// <summary>Creates the physics world of <paramref name="engine"/>; add it with <see cref="Engine.AddSystem{T}"/>.</summary>
     public PhysicsWorld(Engine engine)
@@ -156,8 +156,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
     internal void AddCollider(Collider collider)
     {
+        collider.Ordinal = ++_colliderOrdinals;
         collider.IsRegistered = true;
-        collider.Sequence = ++_colliderSequence;
         collider.NeedsResolve = true;
         _colliders.Add(collider);
         _dirty = true;

@@ -17,6 +17,12 @@ public sealed class LevelSettings : Behaviour
     /// <summary>Start point of the ragdoll and the arrow, if the level has one.</summary>
     public GameObject? StartPos { get; set; }
 
+    /// <summary>
+    /// Where the ragdoll may go, in the level's own space; a <see cref="LevelBoundsGuard"/> on the
+    /// root holds the figure still once it leaves. Null: no bounds.
+    /// </summary>
+    public LevelBounds? Bounds { get; set; }
+
     /// <summary>Number of coin slots.</summary>
     public int CoinsAmountTotal => _coins.Length;
 

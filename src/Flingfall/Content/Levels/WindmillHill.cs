@@ -1,0 +1,81 @@
+using System.Numerics;
+using Flingfall.Platform.Rendering;
+using Flingfall.Platform.Runtime;
+using static Flingfall.Content.Levels.LevelKit;
+
+namespace Flingfall.Content.Levels;
+
+/// <summary>
+/// Level 3: a long grassy hill with three windmills standing across the way down. Their blades
+/// sweep the slope, so the figure is swatted left, right or up depending on when it arrives; at
+/// the bottom a pad throws it over a hedge into the valley.
+/// </summary>
+public static class WindmillHill
+{
+    /// <summary>The level.</summary>
+    public static readonly LevelInfo Info = new(3, "Windmill Hill", Color.FromHex("#4FB3E8"), 4, Build);
+
+    private const float HillTop = 10f;
+    private const float HillStart = 2f;
+    private const float HillEnd = 40f;
+    private const float HubHeight = 3.7f;
+
+    private static readonly Material Grass = Paint("HillGrass", ProceduralTexture.Noise(Color.FromHex("#7CCB6B"), Color.FromHex("#5FB35A")).WithTiling(8f, 20f));
+    private static readonly Material Ground = Paint("Valley", ProceduralTexture.Grid(Color.FromHex("#9AD98A"), Color.FromHex("#88C878")).WithTiling(15f, 37f));
+    private static readonly Material Deck = Paint("HillDeck", ProceduralTexture.Wood(Color.FromHex("#E8D2A8"), Color.FromHex("#CDB07E")).WithTiling(2f, 2f));
+    private static readonly Material Blades = Paint("Blades", ProceduralTexture.Stripes(Color.FromHex("#FFFFFF"), Color.FromHex("#E9505A")).WithTiling(4f, 1f), 0.5f);
+    private static readonly Material Tower = Paint("Tower", "#5B7FA8", 0.4f);
+    private static readonly Material Rail = Paint("HillRail", "#FFFFFF", 0.5f);
+    private static readonly Material Hedge = Paint("Hedge", ProceduralTexture.Noise(Color.FromHex("#3F8F4A"), Color.FromHex("#2F7A3C")).WithTiling(6f, 1f));
+
+    /// <summary>Builds the level.</summary>
+    public static GameObject Build(Engine engine)
+    {
+        var kit = new LevelKit(engine, Info);
+        kit.Block("Ground", new Vector3(0f, -0.5f, 33f), new Vector3(30f, 1f, 74f), Ground);
+        kit.Block("Deck", new Vector3(0f, HillTop * 0.5f, -0.5f), new Vector3(8f, HillTop, 5f), Deck);
+        kit.StartPoint(new Vector3(0f, HillTop, -1f));
+        kit.Ramp("Hill", OnHill(0f, HillStart), OnHill(0f, HillEnd), 16f, Grass);
+        kit.Ramp("RailLeft", OnHill(-8.3f, HillStart - 5f) + Up(1.2f), OnHill(-8.3f, HillEnd) + Up(1.2f), 0.5f, Rail, 2.5f);
+        kit.Ramp("RailRight", OnHill(8.3f, HillStart - 5f) + Up(1.2f), OnHill(8.3f, HillEnd) + Up(1.2f), 0.5f, Rail, 2.5f);
+
+        Windmill(kit, "WindmillLeft", -4f, 12f, 70f, 0f);
+        Windmill(kit, "WindmillRight", 4f, 22f, -80f, 30f);
+        Windmill(kit, "WindmillLast", 0f, 32f, 90f, 60f);
+
+        kit.BouncePad("HedgePad", new Vector3(0f, 0.15f, 45f), new Vector2(8f, 3f), new Vector3(-3f, 7f, 5f), new Vector3(3f, 9f, 8f));
+        kit.Block("Hedge", new Vector3(0f, 0.8f, 52f), new Vector3(14f, 1.6f, 1.2f), Hedge);
+        kit.Turnstile("Turnstile", new Vector3(-8f, 0f, 58f), 6f);
+        kit.Wall("WallLeft", new Vector3(-15f, 0f, -4f), new Vector3(-15f, 0f, 70f), 2.5f, Rail);
+        kit.Wall("WallRight", new Vector3(15f, 0f, -4f), new Vector3(15f, 0f, 70f), 2.5f, Rail);
+        kit.Wall("WallEnd", new Vector3(-15f, 0f, 70f), new Vector3(15f, 0f, 70f), 2.5f, Rail);
+
+        kit.Coin(OnHill(0f, 7f) + Up(0.9f));
+        kit.Coin(OnHill(-4f, 15f) + Up(0.9f));
+        kit.Coin(OnHill(5f, 16f) + Up(0.9f));
+        kit.Coin(OnHill(-5f, 25f) + Up(0.9f));
+        kit.Coin(OnHill(4f, 27f) + Up(0.9f));
+        kit.Coin(OnHill(0f, 36f) + Up(0.9f));
+        kit.Coin(new Vector3(-9f, 1f, 47f));
+        kit.Coin(new Vector3(9f, 1f, 46f));
+        kit.Coin(new Vector3(0f, 1f, 57f));
+        kit.Star(OnHill(6.5f, 9f) + Up(1.1f));
+        kit.Star(OnHill(-6.5f, 30f) + Up(1.1f));
+        kit.Star(new Vector3(2f, 1.2f, 62f));
+        kit.Bounds(new Vector3(-17f, -6f, -6f), new Vector3(17f, 40f, 72f));
+        return kit.Finish();
+    }
+
+    private static void Windmill(LevelKit kit, string name, float x, float z, float degreesPerSecond, float startDegrees)
+    {
+        var hub = OnHill(x, z) + Up(HubHeight);
+        float foot = OnHill(x, z + 1.2f).Y - 0.3f;
+        kit.Windmill(name, hub, 6.4f, degreesPerSecond, foot, Blades, Tower, startDegrees);
+    }
+
+    /// <summary>The point of the hill's surface at (<paramref name="x"/>, <paramref name="z"/>).</summary>
+    private static Vector3 OnHill(float x, float z) =>
+        new(x, HillTop * (1f - ((z - HillStart) / (HillEnd - HillStart))), z);
+
+    private static Vector3 Up(float height) => new(0f, height, 0f);
+}
