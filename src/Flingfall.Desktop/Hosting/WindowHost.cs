@@ -51,6 +51,7 @@ internal sealed class WindowHost
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            _engine.Shutdown();
             return ExitCodes.NoDisplay;
         }
 
