@@ -55,11 +55,13 @@ internal sealed class WindowHost
             return ExitCodes.NoDisplay;
         }
 
+        // A display that is named but does not answer would crash inside InitWindow; the probe
+        // asks the server first, and holds the connection so it cannot reset under the window.
         if (!X11DisplayProbe.TryConnect(out var probe))
         {
             Console.Error.WriteLine(DisplayCheck.CannotOpenMessage);
             _engine.Shutdown();
-            return ExitCodes.NoDisplay;
+            return ExitCodes.WindowFailed;
         }
 
         using (probe)
@@ -67,11 +69,21 @@ internal sealed class WindowHost
             OpenWindow();
         }
 
+        if (!Raylib.IsWindowReady())
+        {
+            // One that answers but cannot give a window is caught here; the run never passes for a
+            // success. (No CloseWindow: raylib 5.5 crashes closing a window it never opened.)
+            Console.Error.WriteLine(DisplayCheck.CannotOpenMessage);
+            _engine.Shutdown();
+            return ExitCodes.WindowFailed;
+        }
+
         var input = new RaylibInput();
         var renderer = _renderer = new SceneRenderer(_engine.Log, _options.Shadows);
         var font = UiFont.Load(FontLocator.Find());
         _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {font.Path}");
-        _painter = new UiPainter(font);
+        var portraits = new PortraitRenderer(_engine);
+        _painter = new UiPainter(font, portraits);
         var cursor = MouseCursor.Default;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -125,6 +137,7 @@ internal sealed class WindowHost
             _engine.Shutdown();
             Console.WriteLine(Stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.ShadowsEnabled, renderer.LastDrawCount));
             renderer.Dispose();
+            portraits.Dispose();
             font.Dispose();
             Raylib.CloseWindow();
         }

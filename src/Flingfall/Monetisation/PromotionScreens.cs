@@ -81,7 +81,8 @@ public static class PromotionScreens
 
     private static void BuildMoreGames(GameObject root, PromotionCards cards)
     {
-        var card = Element(root, MoreGamesName, new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(440f, 150f));
+        // Top right, clear of the phase panels along the bottom and the counters on the left.
+        var card = Element(root, MoreGamesName, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(440f, 150f));
         var face = card.AddComponent<Image>();
         face.Sprite = Sprite.Panel;
         face.Color = Paper;
