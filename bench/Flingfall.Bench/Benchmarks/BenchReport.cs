@@ -99,26 +99,26 @@ internal static class BenchReport
 
     public static string Speed(List<GameSpeed> games, out bool met)
     {
-        var table = new TextTable("level", "simulated s", "wall s", "speed");
+        var table = new TextTable("level", "games", "simulated s", "wall s", "speed");
         foreach (var game in games)
         {
-            table.Add(game.Level.ToString(CultureInfo.InvariantCulture), Seconds(game.SimulatedSeconds), Seconds(game.WallSeconds), Times(game.Speed));
+            table.Add(game.Level.ToString(CultureInfo.InvariantCulture), Int(game.Games), Seconds(game.SimulatedSeconds), Seconds(game.WallSeconds), Times(game.Speed));
         }
 
         double simulated = games.Sum(g => g.SimulatedSeconds);
         double wall = games.Sum(g => g.WallSeconds);
         double speed = wall > 0 ? simulated / wall : 0;
-        table.Add("all", Seconds(simulated), Seconds(wall), Times(speed));
+        table.Add("all", Int(games.Sum(g => g.Games)), Seconds(simulated), Seconds(wall), Times(speed));
         met = speed >= SpeedGoal && games.All(g => g.Finished);
         var text = new StringBuilder();
-        text.AppendLine("Headless simulation speed: one whole autoplayed game per level, launch to quit");
+        text.AppendLine("Headless simulation speed: whole autoplayed games, each from its launch to its quit after the game over");
         text.AppendLine();
         text.Append(table);
         text.AppendLine();
         text.AppendLine($"Simulated {Times(speed)} real time (goal: {Times(SpeedGoal)} or faster): {Verdict(met)}");
         foreach (var game in games.Where(g => !g.Finished))
         {
-            text.AppendLine($"Note: the game on level {game.Level} did not end within the frame limit");
+            text.AppendLine($"Note: a game on level {game.Level} did not end within the frame limit");
         }
 
         return text.ToString();
