@@ -4,7 +4,7 @@ namespace Flingfall.Tests.Fakes;
 
 /// <summary>
 /// A screen for the ad stand-ins' cards that records what it was asked to show and closes the
-/// house ad on request. Shared with the platform tests, which compile this file too.
+/// house ad on request. The platform tests compile this file too.
 /// </summary>
 public sealed class RecordingPresenter : IPromotionPresenter
 {
