@@ -22,12 +22,20 @@ internal sealed class WindowHost
 
     private readonly Engine _engine;
     private readonly WindowHostOptions _options;
+    private readonly Action _draw;
+    private SceneRenderer? _renderer;
+    private UiPainter? _painter;
+    private UiSystem? _ui;
+    private int _width;
+    private int _height;
 
     /// <summary>A host for an engine the caller has already set up with the game's content.</summary>
     public WindowHost(Engine engine, WindowHostOptions? options = null)
     {
         _engine = engine;
         _options = options ?? new WindowHostOptions();
+        // Made once: a lambda per frame would allocate every frame.
+        _draw = DrawFrame;
     }
 
     /// <summary>Timings of the last run.</summary>
@@ -43,6 +51,7 @@ internal sealed class WindowHost
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            _engine.Shutdown();
             return ExitCodes.NoDisplay;
         }
 
@@ -70,11 +79,11 @@ internal sealed class WindowHost
         }
 
         var input = new RaylibInput();
-        var renderer = new SceneRenderer(_engine.Log, _options.Shadows);
+        var renderer = _renderer = new SceneRenderer(_engine.Log, _options.Shadows);
         var font = UiFont.Load(FontLocator.Find());
         _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {font.Path}");
         var portraits = new PortraitRenderer(_engine);
-        var painter = new UiPainter(font, portraits);
+        _painter = new UiPainter(font, portraits);
         var cursor = MouseCursor.Default;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -96,24 +105,17 @@ internal sealed class WindowHost
                 }
 
                 input.Feed(_engine.Input);
-                int width = Raylib.GetScreenWidth();
-                int height = Raylib.GetScreenHeight();
+                _width = Raylib.GetScreenWidth();
+                _height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
-                var ui = _engine.GetSystem<UiSystem>();
-                if (ui is not null && ui.TextMeasurer != font)
+                _ui = _engine.GetSystem<UiSystem>();
+                if (_ui is not null && _ui.TextMeasurer != font)
                 {
-                    ui.TextMeasurer = font;
+                    _ui.TextMeasurer = font;
                 }
 
-                _engine.RunFrame(dt, () =>
-                {
-                    renderer.Draw(_engine, width, height);
-                    if (ui is not null)
-                    {
-                        painter.Draw(ui.BuildDrawList());
-                    }
-                });
-                cursor = UpdateCursor(ui, cursor);
+                _engine.RunFrame(dt, _draw);
+                cursor = UpdateCursor(_ui, cursor);
                 bool lastFrame = _options.Frames == frame || _engine.Application.QuitRequested;
                 if (lastFrame && _options.ScreenshotPath is { } path)
                 {
@@ -182,6 +184,16 @@ internal sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         // Frame pacing is the host's own (see Run), so the time spent waiting can be told apart from work.
         Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>The scene, then the UI over it; runs inside the engine's frame, after LateUpdate.</summary>
+    private void DrawFrame()
+    {
+        _renderer!.Draw(_engine, _width, _height);
+        if (_ui is not null)
+        {
+            _painter!.Draw(_ui.BuildDrawList());
+        }
     }
 
     /// <summary>A pointing hand over a button or toggle that can be used, the arrow elsewhere.</summary>

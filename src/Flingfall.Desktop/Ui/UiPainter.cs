@@ -112,8 +112,10 @@ internal sealed class UiPainter
         var color = Shapes.ToColor(item.Color);
         var shadowColor = Shapes.ToColor(text.ShadowColor with { W = text.ShadowColor.W * alpha });
         var outlineColor = Shapes.ToColor(text.OutlineColor with { W = text.OutlineColor.W * alpha });
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.Content.Length == 0)
             {
                 continue;
