@@ -119,8 +119,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.ClearBackground(ColorSpace.ToRaylib(camera.HorizonColor));
         float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        SkyPainter.Draw(
-            new SkyView(
+        var sky = new SkyView(
                 forward,
                 right,
                 up,
@@ -129,14 +128,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 ColorSpace.ToLinear(camera.HorizonColor),
                 ColorSpace.ToLinear(camera.GroundColor),
                 sunDirection,
-                sunColor),
-            width,
-            height);
+                sunColor);
 
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         try
         {
             DrawSurfaces(projection, view, eye, camera, sun, sunDirection, sunColor, shadows);
+            SkyPainter.DrawBehind(sky, width, height);
+            DrawSeeThrough(shadows);
         }
         finally
         {
@@ -175,6 +174,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawSurface(item, shadows);
         }
 
+    }
+
+    /// <summary>See-through surfaces go last, far to near, over the sky as well.</summary>
+    private void DrawSeeThrough(bool shadows)
+    {
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var item in _transparent)
         {
@@ -302,7 +306,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             new Vector4(tiling, look.Offset.X, look.Offset.Y),
             ColorSpace.ToLinear(look.Emission),
             Math.Clamp(look.Smoothness, 0f, 1f),
-            shadows && item.ReceiveShadows);
+            shadows && item.ReceiveShadows,
+            look.Texture is not null);
         Raylib.DrawMesh(item.Mesh, _surface, Matrix4x4.Transpose(item.World));
     }
 
