@@ -8,9 +8,10 @@ using PlatformColor = Flingfall.Platform.Rendering.Color;
 namespace Flingfall.Desktop.Rendering;
 
 /// <summary>
-/// Draws an engine's scene: the sun's shadow map, the sky, then every active renderer with the
-/// lit shader (opaque first, see-through ones after, far to near). Without a camera it only
-/// clears to the sky colour, so the UI still has a background.
+/// Draws an engine's scene: the sun's shadow map, every active renderer with the lit shader
+/// (opaque surfaces near to far, still scenery merged into batches), the sky behind them, then
+/// see-through surfaces far to near. Without a camera it only clears to a sky colour, so the
+/// UI still has a background.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
