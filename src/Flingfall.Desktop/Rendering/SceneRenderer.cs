@@ -15,7 +15,15 @@ namespace Flingfall.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 1024;
+    /// <summary>Shadow map side on a graphics card: crisp, and cheap there.</summary>
+    public const int HardwareShadowMapSize = 2048;
+
+    /// <summary>
+    /// Shadow map side on a software renderer, where every texel is rasterised on the CPU each
+    /// frame; the bilinear comparison keeps its softer edges smooth. (512 to 1024 measured the
+    /// same here; below that, thin shadows turn jagged.)
+    /// </summary>
+    public const int SoftwareShadowMapSize = 1024;
     private static readonly PlatformColor NoCameraColor = PlatformColor.FromHex("#BFDDF2");
 
     private readonly Log _log;
@@ -31,7 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _white;
     private Raylib_cs.Material _surface;
 
-    public SceneRenderer(Log log, bool shadows)
+    public SceneRenderer(Log log, bool shadows, int shadowMapSize = HardwareShadowMapSize)
     {
         _log = log;
         _lit = LitShader.Load();
@@ -40,7 +48,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _log.Warning("Renderer: the lit shader did not compile; drawing unlit.");
         }
 
-        _shadow = _lit is null ? null : ShadowMap.Create(ShadowMapSize);
+        _shadow = _lit is null ? null : ShadowMap.Create(shadowMapSize);
         if (_lit is not null && _shadow is null)
         {
             _log.Warning("Renderer: no shadow map on this graphics driver; drawing without shadows.");
@@ -163,7 +171,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 ColorSpace.ToLinear(camera.HorizonColor),
                 new Vector2(camera.FogStart, MathF.Max(camera.FogEnd, camera.FogStart + 0.01f)),
                 sun?.ShadowStrength ?? 0f,
-                1f / ShadowMapSize));
+                1f / (_shadow?.Size ?? 1)));
             _surface.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows ? _shadow!.DepthTexture : default;
         }
 
