@@ -1,6 +1,9 @@
 namespace Flingfall.Tests;
 
-/// <summary>A fresh, empty folder under the system's temporary folder, removed on dispose.</summary>
+/// <summary>
+/// A fresh, empty folder under the system's temporary folder, removed on dispose. The platform
+/// tests compile this file too.
+/// </summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder()

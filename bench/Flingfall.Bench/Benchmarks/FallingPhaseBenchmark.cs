@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Flingfall.Bench.Measuring;
 using Flingfall.Bench.Running;
 using Flingfall.Gameplay;
+using Flingfall.Platform.UI;
 using Jitter2;
 
 namespace Flingfall.Bench.Benchmarks;
@@ -22,6 +23,7 @@ internal sealed class FallingPhaseBenchmark
     private const int SettleFrames = 60;
     private const int MaxFallingFrames = 60 * 60;
     private const int MaxFramesToLaunch = 60 * 30;
+    private const int WarmUpRounds = 2;
 
     private readonly int _gamesPerLevel;
     private readonly int _seed;
@@ -34,8 +36,14 @@ internal sealed class FallingPhaseBenchmark
 
     public List<LevelCost> Run(Action<string> progress)
     {
-        // One untimed game first: the JIT and the tiered compiler settle before anything counts.
-        MeasureGame(0, _seed - 1, new LevelCost(0));
+        // Untimed games on every level first: the JIT and the tiered compiler settle before anything counts.
+        for (int round = 0; round < WarmUpRounds; round++)
+        {
+            for (int level = 0; level < LevelStore.LevelCount; level++)
+            {
+                MeasureGame(level, _seed - 1 - round, new LevelCost(level));
+            }
+        }
 
         var results = new List<LevelCost>();
         for (int level = 0; level < LevelStore.LevelCount; level++)
@@ -79,6 +87,7 @@ internal sealed class FallingPhaseBenchmark
 
         World world = twin.Physics.JitterWorld;
         var view = game.Controller!._gameView;
+        var ui = game.Engine.GetSystem<UiSystem>()!;
         int falling = 0;
         while (game.Phase == GamePhase.Falling && falling < MaxFallingFrames)
         {
@@ -87,6 +96,23 @@ internal sealed class FallingPhaseBenchmark
             game.Frame();
             long end = Stopwatch.GetTimestamp();
             long frameBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+            // What the texts the view rebuilt in this frame cost on their own: the same calls
+            // again on the same values, and the layout of every text that changed (which the
+            // next frame's UI pass would otherwise make; it finds them laid out).
+            long textStart = GC.GetAllocatedBytesForCurrentThread();
+            view.UpdateScore();
+            view.UpdateCoins();
+            long stringBytes = GC.GetAllocatedBytesForCurrentThread() - textStart;
+            long layoutStart = Stopwatch.GetTimestamp();
+            ui.BuildDrawList();
+            long layoutEnd = Stopwatch.GetTimestamp();
+            ui.BuildDrawList();
+            long againEnd = Stopwatch.GetTimestamp();
+            long textBytes = GC.GetAllocatedBytesForCurrentThread() - textStart;
+
+            // The layouts' time belongs to the game: what the first pass took beyond a pass with nothing to lay out.
+            double layoutMs = Math.Max(0, Stopwatch.GetElapsedTime(layoutStart, layoutEnd).TotalMilliseconds - Stopwatch.GetElapsedTime(layoutEnd, againEnd).TotalMilliseconds);
 
             long rawAllocated = GC.GetAllocatedBytesForCurrentThread();
             long rawStart = Stopwatch.GetTimestamp();
@@ -104,19 +130,13 @@ internal sealed class FallingPhaseBenchmark
             }
 
             falling++;
-            cost.Frame.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds);
+            cost.Frame.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds + layoutMs);
             cost.Raw.Add(Stopwatch.GetElapsedTime(rawStart, rawEnd).TotalMilliseconds);
             if (falling > SettleFrames)
             {
-                // What the texts the view rebuilds every falling frame cost on their own: the same
-                // calls again, on the same values.
-                long textStart = GC.GetAllocatedBytesForCurrentThread();
-                view.UpdateScore();
-                view.UpdateCoins();
-                long textBytes = GC.GetAllocatedBytesForCurrentThread() - textStart;
-                cost.FrameBytes.Add(frameBytes);
+                cost.FrameBytes.Add(frameBytes + (textBytes - stringBytes));
                 cost.TextBytes.Add(textBytes);
-                cost.ExtraBytes.Add(Math.Max(0, frameBytes - textBytes));
+                cost.ExtraBytes.Add(Math.Max(0, frameBytes - stringBytes));
                 cost.RawBytes.Add(rawBytes);
             }
         }

@@ -22,7 +22,7 @@ internal sealed class LevelCost(int level)
     /// <summary>Bytes one steady-state frame allocated.</summary>
     public Samples FrameBytes { get; } = new();
 
-    /// <summary>Bytes the score line and the four counters cost when rebuilt once.</summary>
+    /// <summary>Bytes the score line and the four counters cost when rebuilt once, with the layouts of those that changed.</summary>
     public Samples TextBytes { get; } = new();
 
     /// <summary>Bytes a frame allocated beyond its texts.</summary>

@@ -13,13 +13,14 @@ public sealed class CoinSpin : Behaviour
     // The coin never shrinks to nothing: seen edge-on it still shows its rim.
     private const float EdgeWidth = 0.14f;
 
-    private readonly float _turnsPerSecond = 0.6f;
+    private const float TurnsPerSecond = 0.6f;
+
     private float _angle;
 
     /// <inheritdoc/>
     protected override void Update()
     {
-        _angle = (_angle + (Time.UnscaledDeltaTime * _turnsPerSecond * MathF.Tau)) % MathF.Tau;
+        _angle = (_angle + (Time.UnscaledDeltaTime * TurnsPerSecond * MathF.Tau)) % MathF.Tau;
         var scale = Transform.LocalScale;
         Transform.LocalScale = new Vector3(MathF.Max(EdgeWidth, MathF.Abs(MathF.Cos(_angle))), scale.Y, scale.Z);
     }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
+using Flingfall.Tests;
 
 namespace Flingfall.Platform.Tests.Persistence;
 

@@ -1,4 +1,7 @@
+using Flingfall.Content.Scenes;
+using Flingfall.Gameplay;
 using Flingfall.Progress;
+using Flingfall.UI;
 
 namespace Flingfall.Tests.Robustness;
 
@@ -61,6 +64,32 @@ public sealed class OutOfRangePreferenceTests
             // The replacement is stored, so the next start has nothing to say.
             Assert.InRange(store.Ints[key], 0, key == "INT_PREFSLevelNumber" ? 7 : 4);
         }
+    }
+
+    [Theory]
+    [InlineData(-50, "Spiky")]
+    [InlineData(int.MinValue, "Tall")]
+    [InlineData(-1, "Ragdoll")]
+    public void Shop_CoinsStoredNegative_RefusesWithTheNoticeAndKeepsTheBalance(int coins, string name)
+    {
+        // Coins are a signed count compared as such: a negative purse affords nothing, not even
+        // the free character, and buying goes on working once coins are collected again.
+        var store = new Platform.Prefs.MemoryPreferenceStore();
+        store.SetInt("INT_PREFSCoins", coins);
+        store.SetInt("FirstRun", 0);
+        var game = GameHarness.Launch(store).PlayToGameOver();
+        int before = GameState.Coins!.Get();
+
+        game.Click(ShopBuilder.ButtonName(name));
+
+        Assert.True(NotificationUI.Instance!.IsUIActive);
+        Assert.Equal(GameController.NotEnoughCoinsMessage, NotificationUI.Instance._text.Content);
+        Assert.Equal(0f, game.Engine.Time.TimeScale);
+        game.Click(NotificationWindowBuilder.OkButtonName);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        Assert.Equal(before, store.Ints["INT_PREFSCoins"]);
+        Assert.NotEqual(1, store.GetInt(name, 0));
+        Assert.Equal(0, game.Log.ErrorCount);
     }
 
     public static TheoryData<string, string, int> TextCases => new()

@@ -45,7 +45,7 @@ public static class GentleSlope
         kit.Coin(new Vector3(4.5f, 0.7f, 5.5f));
         kit.Coin(new Vector3(-8f, 0.7f, 14f));
         kit.Coin(new Vector3(10f, 0.7f, 3f));
-        kit.Coin(new Vector3(-2.5f, 0.7f, 14.5f));
+        kit.Coin(new Vector3(-2f, 0.7f, 13.5f));
         kit.Star(new Vector3(0f, 2.2f, 8f));
         kit.Star(new Vector3(-13.5f, 0.8f, 19.5f));
         kit.Star(new Vector3(14f, 0.8f, 3.5f));

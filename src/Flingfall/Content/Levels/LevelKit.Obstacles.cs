@@ -67,11 +67,13 @@ public sealed partial class LevelKit
     /// </summary>
     public GameObject BouncePad(string name, Vector3 center, Vector2 size, Vector3 lowest, Vector3 highest, Vector3? eulerDegrees = null)
     {
-        var pad = Block(name, center, new Vector3(size.X, 0.3f, size.Y), PadGlow, eulerDegrees);
+        // A low slab, so a figure sliding along the floor rides onto it rather than into its edge;
+        // the zone reaches a little past the slab for the same reason.
+        var pad = Block(name, center, new Vector3(size.X, 0.2f, size.Y), PadGlow, eulerDegrees);
         pad.GetComponent<BoxCollider>()!.Bounciness = 0.3f;
         var zone = Piece(name + "Zone", new Vector3(0f, 0.9f, 0f), null, pad.Transform);
         var trigger = zone.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(size.X, 1.6f, size.Y);
+        trigger.Size = new Vector3(size.X + 1f, 1.8f, size.Y + 1f);
         trigger.IsTrigger = true;
         var pusher = zone.AddComponent<RandomForceObject1>();
         pusher._force1 = lowest;

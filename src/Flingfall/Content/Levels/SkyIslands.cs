@@ -7,8 +7,8 @@ namespace Flingfall.Content.Levels;
 
 /// <summary>
 /// Level 5: floating islands over a sea of cloud far below. From the top of a tall tower the
-/// figure has to land on islands that step down and outward; pads on two of them throw it on to
-/// the next, and a miss is a long fall into the clouds.
+/// figure drops onto one of three small islands, whose pads throw it on toward the big island
+/// and the last one beyond; a miss is a long fall into the clouds.
 /// </summary>
 public static class SkyIslands
 {
@@ -17,7 +17,7 @@ public static class SkyIslands
 
     private const float CloudY = -12f;
 
-    private static readonly Material Clouds = Paint("Clouds", ProceduralTexture.Noise(Color.FromHex("#FFFFFF"), Color.FromHex("#DCD6F7")).WithTiling(10f, 14f), 0.1f);
+    private static readonly Material Clouds = Paint("Clouds", ProceduralTexture.Noise(Color.FromHex("#FFFFFF"), Color.FromHex("#DCD6F7")).WithTiling(11f, 13f), 0.1f);
     private static readonly Material Tower = Paint("SkyTower", ProceduralTexture.Brick(Color.FromHex("#B9A6F2"), Color.FromHex("#EDE7FF")).WithTiling(2f, 10f));
     private static readonly Material Turf = Paint("IslandTurf", ProceduralTexture.Noise(Color.FromHex("#8FE0A0"), Color.FromHex("#6CCB86")).WithTiling(3f, 3f));
     private static readonly Material Rock = Paint("IslandRock", ProceduralTexture.Noise(Color.FromHex("#9E8A78"), Color.FromHex("#7D6A5C")).WithTiling(2f, 2f));
@@ -27,36 +27,37 @@ public static class SkyIslands
     public static GameObject Build(Engine engine)
     {
         var kit = new LevelKit(engine, Info);
-        kit.Block("Clouds", new Vector3(0f, CloudY - 0.5f, 25f), new Vector3(56f, 1f, 78f), Clouds);
+        kit.Block("Clouds", new Vector3(0f, CloudY - 0.5f, 14f), new Vector3(44f, 1f, 52f), Clouds);
         kit.Block("Tower", new Vector3(0f, 0f, -0.5f), new Vector3(5f, 24f, 5f), Tower);
         kit.StartPoint(new Vector3(0f, 12f, -1f));
 
-        Island(kit, "IslandFirst", new Vector3(0f, 10f, 9f), new Vector2(7f, 6f), underside: true);
-        Island(kit, "IslandLeft", new Vector3(-7f, 8f, 17f), new Vector2(6f, 6f), underside: false);
-        Island(kit, "IslandRight", new Vector3(6.5f, 7f, 18f), new Vector2(6f, 6f), underside: false);
-        Island(kit, "IslandBig", new Vector3(0f, 5f, 29f), new Vector2(10f, 8f), underside: true);
-        Island(kit, "IslandFarLeft", new Vector3(-10f, 4f, 36f), new Vector2(6f, 6f), underside: false);
-        Island(kit, "IslandFarRight", new Vector3(9f, 3f, 38f), new Vector2(6f, 6f), underside: false);
-        Island(kit, "IslandLast", new Vector3(0f, 2f, 46f), new Vector2(8f, 6f), underside: true);
+        Island(kit, "IslandAhead", new Vector3(0f, 10f, 6f), new Vector2(8f, 6f), underside: true);
+        Island(kit, "IslandLeft", new Vector3(-8f, 8.5f, 7f), new Vector2(6f, 6f), underside: false);
+        Island(kit, "IslandRight", new Vector3(7.5f, 8f, 1.5f), new Vector2(5f, 5f), underside: true);
+        Island(kit, "IslandBig", new Vector3(0f, 5f, 19f), new Vector2(10f, 8f), underside: true);
+        Island(kit, "IslandLast", new Vector3(0.5f, 3f, 29.5f), new Vector2(9f, 5f), underside: true);
 
-        kit.BouncePad("PadFirst", new Vector3(0f, 10.15f, 10f), new Vector2(3f, 2.5f), new Vector3(-1f, 7f, 6f), new Vector3(1f, 9f, 8f));
-        kit.BouncePad("PadFarLeft", new Vector3(-10f, 4.15f, 36f), new Vector2(3f, 3f), new Vector3(3f, 7f, 4f), new Vector3(5f, 9f, 6f));
-        kit.Bumper("BumperBig", new Vector3(3.5f, 5f, 31f), 0.8f, 1.5f, new Vector3(-7f, 5f, 5f), Bumper);
-        kit.Turnstile("Turnstile", new Vector3(-2.5f, 5f, 28f), 4.5f);
+        // Each first island is mostly pad, throwing the hips hard toward the big island: the rest
+        // of the figure hangs on the hips, so the whole flies about half as fast.
+        kit.BouncePad("PadAhead", new Vector3(0f, 10.15f, 6.5f), new Vector2(6f, 4f), new Vector3(-1f, 11f, 10f), new Vector3(1f, 13f, 12f));
+        kit.BouncePad("PadLeft", new Vector3(-8f, 8.65f, 7.5f), new Vector2(4f, 4f), new Vector3(8f, 10f, 7f), new Vector3(10f, 12f, 9f));
+        kit.BouncePad("PadRight", new Vector3(7.5f, 8.15f, 1.5f), new Vector2(4f, 4f), new Vector3(-5f, 10f, 12f), new Vector3(-4f, 12f, 14f));
+        kit.Bumper("BumperBig", new Vector3(2.5f, 5f, 21f), 0.8f, 1.5f, new Vector3(-2f, 10f, 12f), Bumper);
+        kit.Turnstile("Turnstile", new Vector3(-2.5f, 5f, 18f), 4.5f);
 
-        kit.Coin(new Vector3(-2f, 11f, 8f));
-        kit.Coin(new Vector3(-7f, 9f, 17f));
-        kit.Coin(new Vector3(6.5f, 8f, 18f));
-        kit.Coin(new Vector3(0f, 6f, 26f));
-        kit.Coin(new Vector3(-10f, 5.2f, 38f));
-        kit.Coin(new Vector3(9f, 4f, 38f));
-        kit.Coin(new Vector3(-2f, 3f, 46f));
-        kit.Coin(new Vector3(0f, CloudY + 1f, 20f));
-        kit.Coin(new Vector3(-12f, CloudY + 1f, 28f));
-        kit.Star(new Vector3(0f, 10f, 19f));
-        kit.Star(new Vector3(10f, 4.2f, 40f));
-        kit.Star(new Vector3(2f, 3.2f, 47f));
-        kit.Bounds(new Vector3(-30f, CloudY - 4f, -15f), new Vector3(30f, 40f, 65f));
+        kit.Coin(new Vector3(-3.2f, 10.7f, 4f));
+        kit.Coin(new Vector3(-5.8f, 9.3f, 5.8f));
+        kit.Coin(new Vector3(7f, 9.2f, 0.5f));
+        kit.Coin(new Vector3(0f, 12f, 11f));
+        kit.Coin(new Vector3(-2.3f, 6f, 23.3f));
+        kit.Coin(new Vector3(3f, 5.7f, 17f));
+        kit.Coin(new Vector3(-1.5f, 3.7f, 29.5f));
+        kit.Coin(new Vector3(-3.5f, CloudY + 0.6f, 10.5f));
+        kit.Coin(new Vector3(-1f, CloudY + 0.6f, 9.8f));
+        kit.Star(new Vector3(-4f, 9.5f, 14f));
+        kit.Star(new Vector3(3f, 3.9f, 28.5f));
+        kit.Star(new Vector3(8.3f, 9.9f, 3.3f));
+        kit.Bounds(new Vector3(-22f, CloudY - 4f, -12f), new Vector3(22f, 40f, 40f));
         return kit.Finish();
     }
 

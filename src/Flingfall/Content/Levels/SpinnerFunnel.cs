@@ -1,5 +1,4 @@
 using System.Numerics;
-using Flingfall.Gameplay.Obstacles;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using static Flingfall.Content.Levels.LevelKit;
@@ -7,88 +6,69 @@ using static Flingfall.Content.Levels.LevelKit;
 namespace Flingfall.Content.Levels;
 
 /// <summary>
-/// Level 4: a great square funnel. The figure drops in from a ledge, slides toward the hole in
-/// the middle and is swept round by two arms that follow the funnel's slope; whatever falls
-/// through meets a low spinner in the pit. A strong launch clears the funnel onto the far balcony.
+/// Level 4: a steep-sided funnel. Wherever the figure lands it slides down into the gully at the
+/// bottom, where three spinners knock it about and the turnstile waits at the far end. Bumpers
+/// half-way up the sides throw it across.
 /// </summary>
 public static class SpinnerFunnel
 {
     /// <summary>The level.</summary>
     public static readonly LevelInfo Info = new(4, "Spinner Funnel", Color.FromHex("#F59E2E"), 6, Build);
 
-    private const float CenterZ = 16f;
-    private const float RimY = 8f;
-    private const float RimHalf = 12f;
-    private const float HoleY = 2.5f;
-    private const float HoleHalf = 3f;
-    private const float PitY = -3f;
-    private const float SweepRise = 30f;
+    private const float GullyHalf = 2f;
+    private const float SideHalf = 10f;
+    private const float SideTop = 6f;
+    private const float FunnelStart = 2f;
+    private const float FunnelEnd = 24f;
 
-    private static readonly Material Panel = Paint("FunnelPanel", ProceduralTexture.Stripes(Color.FromHex("#FFB347"), Color.FromHex("#F59E2E")).WithTiling(6f, 1f), 0.4f);
-    private static readonly Material Pit = Paint("Pit", ProceduralTexture.Checker(Color.FromHex("#1F6F78"), Color.FromHex("#2A8C96")).WithTiling(7f, 9f));
-    private static readonly Material Wall = Paint("FunnelWall", ProceduralTexture.Brick(Color.FromHex("#2E8C92"), Color.FromHex("#BFE6E3")).WithTiling(9f, 4f));
+    private static readonly Material Side = Paint("FunnelSide", ProceduralTexture.Stripes(Color.FromHex("#FFB347"), Color.FromHex("#F59E2E")).WithTiling(8f, 1f), 0.4f);
+    private static readonly Material Gully = Paint("Gully", ProceduralTexture.Checker(Color.FromHex("#1F6F78"), Color.FromHex("#2A8C96")).WithTiling(12f, 12f));
+    private static readonly Material Wall = Paint("FunnelWall", ProceduralTexture.Brick(Color.FromHex("#2E8C92"), Color.FromHex("#BFE6E3")).WithTiling(9f, 3f));
     private static readonly Material Ledge = Paint("Ledge", "#FFE0B0");
-    private static readonly Material Arm = Paint("SweepArm", "#1FB5A8", 0.6f);
-    private static readonly Material Post = Paint("SweepPost", "#FFFFFF", 0.6f);
+    private static readonly Material Bar = Paint("SpinnerBar", "#1FB5A8", 0.6f);
+    private static readonly Material Post = Paint("SpinnerPost", "#FFFFFF", 0.6f);
     private static readonly Material Bumper = Paint("FunnelBumper", "#FF6F3C", 0.7f);
 
     /// <summary>Builds the level.</summary>
     public static GameObject Build(Engine engine)
     {
         var kit = new LevelKit(engine, Info);
-        kit.Block("Ledge", new Vector3(0f, 6f, -1f), new Vector3(6f, 12f, 4f), Ledge);
-        kit.StartPoint(new Vector3(0f, 12f, -1f));
+        float middle = (FunnelStart + FunnelEnd) * 0.5f, length = FunnelEnd - FunnelStart;
+        kit.Block("Ledge", new Vector3(0f, 5f, -1f), new Vector3(6f, 10f, 4f), Ledge);
+        kit.StartPoint(new Vector3(0f, 10f, -1f));
+        kit.Block("GullyFloor", new Vector3(0f, -0.5f, middle - 0.5f), new Vector3(2f * SideHalf, 1f, length + 1f), Gully);
+        kit.Ramp("SideLeft", new Vector3(-SideHalf, SideTop, middle), new Vector3(-GullyHalf, 0f, middle), length, Side);
+        kit.Ramp("SideRight", new Vector3(SideHalf, SideTop, middle), new Vector3(GullyHalf, 0f, middle), length, Side);
+        kit.Wall("RimLeft", new Vector3(-SideHalf - 0.3f, 0f, -4f), new Vector3(-SideHalf - 0.3f, 0f, FunnelEnd), SideTop + 4f, Wall);
+        kit.Wall("RimRight", new Vector3(SideHalf + 0.3f, 0f, -4f), new Vector3(SideHalf + 0.3f, 0f, FunnelEnd), SideTop + 4f, Wall);
 
-        // Four sloping slabs, each as wide as the rim: the highest of them is the funnel's face.
-        float near = CenterZ - RimHalf, far = CenterZ + RimHalf;
-        kit.Ramp("PanelNear", new Vector3(0f, RimY, near), new Vector3(0f, HoleY, CenterZ - HoleHalf), 2f * RimHalf, Panel);
-        kit.Ramp("PanelFar", new Vector3(0f, RimY, far), new Vector3(0f, HoleY, CenterZ + HoleHalf), 2f * RimHalf, Panel);
-        kit.Ramp("PanelLeft", new Vector3(-RimHalf, RimY, CenterZ), new Vector3(-HoleHalf, HoleY, CenterZ), 2f * RimHalf, Panel);
-        kit.Ramp("PanelRight", new Vector3(RimHalf, RimY, CenterZ), new Vector3(HoleHalf, HoleY, CenterZ), 2f * RimHalf, Panel);
+        kit.Wall("FarWall", new Vector3(-SideHalf - 0.3f, 0f, FunnelEnd + 0.3f), new Vector3(SideHalf + 0.3f, 0f, FunnelEnd + 0.3f), SideTop + 2.5f, Wall);
 
-        kit.Block("PitFloor", new Vector3(0f, PitY - 0.5f, 14f), new Vector3(28f, 1f, 38f), Pit);
-        kit.Block("Balcony", new Vector3(0f, RimY - 0.5f, far + 2f), new Vector3(2f * RimHalf, 1f, 4f), Ledge);
-        kit.Wall("WallLeft", new Vector3(-14f, PitY, -5f), new Vector3(-14f, PitY, 33f), 14f, Wall);
-        kit.Wall("WallRight", new Vector3(14f, PitY, -5f), new Vector3(14f, PitY, 33f), 14f, Wall);
-        kit.Wall("WallFar", new Vector3(-14f, PitY, 33f), new Vector3(14f, PitY, 33f), 15f, Wall);
+        kit.Spinner("SpinnerNear", new Vector3(0f, 0.6f, 7f), 5f, 110f, 0f, Bar, Post);
+        kit.Spinner("SpinnerMiddle", new Vector3(0f, 0.6f, 12f), 5f, -120f, 0f, Bar, Post, 60f);
+        kit.Spinner("SpinnerFar", new Vector3(0f, 0.6f, 17f), 5f, 130f, 0f, Bar, Post, 30f);
+        kit.Bumper("BumperLeft", OnSide(-6f, 10f) + Up(-0.4f), 0.8f, 1.5f, new Vector3(6f, 5f, 4f), Bumper);
+        kit.Bumper("BumperRight", OnSide(6f, 17f) + Up(-0.4f), 0.8f, 1.5f, new Vector3(-6f, 5f, 4f), Bumper);
+        kit.Turnstile("Turnstile", new Vector3(0f, 0f, 21.5f), 3.6f);
 
-        // The sweeper: two arms that climb the funnel at its slope, turning round the hole.
-        kit.Post("SweepPost", new Vector3(0f, PitY, CenterZ), 0.45f, HoleY + 1.2f - PitY, Post);
-        var sweeper = new GameObject(engine, "Sweeper", kit.Root.Transform);
-        sweeper.Transform.LocalPosition = new Vector3(0f, HoleY + 0.6f, CenterZ);
-        sweeper.AddComponent<RotateObject>()._direction = new Vector3(0f, 50f, 0f);
-        // Each arm's middle rides just above the face, so the arm skims the slope as it sweeps.
-        float armMid = 4.6f, armRise = OnFunnel(armMid, CenterZ).Y + 0.57f - sweeper.Transform.LocalPosition.Y;
-        kit.Block("SweepArmA", new Vector3(armMid, armRise, 0f), new Vector3(7f, 0.45f, 0.5f), Arm, new Vector3(0f, 0f, SweepRise), parent: sweeper.Transform);
-        kit.Block("SweepArmB", new Vector3(-armMid, armRise, 0f), new Vector3(7f, 0.45f, 0.5f), Arm, new Vector3(0f, 0f, -SweepRise), parent: sweeper.Transform);
-        kit.Spinner("PitSpinner", new Vector3(0f, PitY + 0.6f, CenterZ), 10f, -90f, PitY, Arm, post: null);
-
-        kit.Bumper("BumperLeft", OnFunnel(-8f, 8f) + Up(-0.5f), 0.8f, 1.6f, new Vector3(8f, 6f, 2f), Bumper);
-        kit.Bumper("BumperRight", OnFunnel(8f, 8f) + Up(-0.5f), 0.8f, 1.6f, new Vector3(-8f, 6f, 2f), Bumper);
-        kit.Turnstile("Turnstile", new Vector3(0f, RimY, far + 2f), 5f);
-
-        kit.Coin(OnFunnel(0f, CenterZ - 6f) + Up(0.9f));
-        kit.Coin(OnFunnel(-6f, CenterZ) + Up(0.9f));
-        kit.Coin(OnFunnel(6f, CenterZ) + Up(0.9f));
-        kit.Coin(OnFunnel(0f, CenterZ + 6f) + Up(0.9f));
-        kit.Coin(new Vector3(5f, PitY + 1f, 11f));
-        kit.Coin(new Vector3(-5f, PitY + 1f, 21f));
-        kit.Coin(new Vector3(-7f, RimY + 1f, far + 2f));
-        kit.Coin(new Vector3(7f, RimY + 1f, far + 2f));
-        kit.Star(OnFunnel(-9f, CenterZ + 8f) + Up(1.1f));
-        kit.Star(new Vector3(0f, PitY + 1.2f, CenterZ + 6f));
-        kit.Star(OnFunnel(9f, CenterZ - 2f) + Up(1.1f));
-        kit.Bounds(new Vector3(-16f, PitY - 6f, -7f), new Vector3(16f, 40f, 35f));
+        kit.Coin(OnSide(-5f, 6f) + Up(0.7f));
+        kit.Coin(OnSide(4.5f, 5f) + Up(0.7f));
+        kit.Coin(OnSide(-6f, 15f) + Up(0.7f));
+        kit.Coin(OnSide(2.5f, 8.5f) + Up(0.7f));
+        kit.Coin(new Vector3(0f, 0.7f, 11f));
+        kit.Coin(new Vector3(0f, 0.7f, 17f));
+        kit.Coin(OnSide(-4f, 17.5f) + Up(0.7f));
+        kit.Coin(new Vector3(0f, 0.7f, 20f));
+        kit.Star(OnSide(-7f, 15.5f) + Up(0.9f));
+        kit.Star(OnSide(2.3f, 15f) + Up(0.9f));
+        kit.Star(new Vector3(-1.5f, 0.9f, FunnelEnd - 1f));
+        kit.Bounds(new Vector3(-12f, -6f, -6f), new Vector3(12f, 40f, FunnelEnd + 2f));
         return kit.Finish();
     }
 
-    /// <summary>The point of the funnel's face above (<paramref name="x"/>, <paramref name="z"/>).</summary>
-    private static Vector3 OnFunnel(float x, float z)
-    {
-        float r = MathF.Max(MathF.Abs(x), MathF.Abs(z - CenterZ));
-        float y = HoleY + ((r - HoleHalf) * (RimY - HoleY) / (RimHalf - HoleHalf));
-        return new Vector3(x, y, z);
-    }
+    /// <summary>The point of the funnel's side (or the gully floor) at (<paramref name="x"/>, <paramref name="z"/>).</summary>
+    private static Vector3 OnSide(float x, float z) =>
+        new(x, MathF.Max(0f, (MathF.Abs(x) - GullyHalf) * SideTop / (SideHalf - GullyHalf)), z);
 
     private static Vector3 Up(float height) => new(0f, height, 0f);
 }

@@ -15,13 +15,13 @@ public static class WindmillHill
     /// <summary>The level.</summary>
     public static readonly LevelInfo Info = new(3, "Windmill Hill", Color.FromHex("#4FB3E8"), 4, Build);
 
-    private const float HillTop = 10f;
+    private const float HillTop = 14f;
     private const float HillStart = 2f;
-    private const float HillEnd = 40f;
-    private const float HubHeight = 3.7f;
+    private const float HillEnd = 26f;
+    private const float HubHeight = 3.45f;
 
-    private static readonly Material Grass = Paint("HillGrass", ProceduralTexture.Noise(Color.FromHex("#7CCB6B"), Color.FromHex("#5FB35A")).WithTiling(8f, 20f));
-    private static readonly Material Ground = Paint("Valley", ProceduralTexture.Grid(Color.FromHex("#9AD98A"), Color.FromHex("#88C878")).WithTiling(15f, 37f));
+    private static readonly Material Grass = Paint("HillGrass", ProceduralTexture.Noise(Color.FromHex("#7CCB6B"), Color.FromHex("#5FB35A")).WithTiling(7f, 14f));
+    private static readonly Material Ground = Paint("Valley", ProceduralTexture.Grid(Color.FromHex("#9AD98A"), Color.FromHex("#88C878")).WithTiling(14f, 23f));
     private static readonly Material Deck = Paint("HillDeck", ProceduralTexture.Wood(Color.FromHex("#E8D2A8"), Color.FromHex("#CDB07E")).WithTiling(2f, 2f));
     private static readonly Material Blades = Paint("Blades", ProceduralTexture.Stripes(Color.FromHex("#FFFFFF"), Color.FromHex("#E9505A")).WithTiling(4f, 1f), 0.5f);
     private static readonly Material Tower = Paint("Tower", "#5B7FA8", 0.4f);
@@ -32,37 +32,37 @@ public static class WindmillHill
     public static GameObject Build(Engine engine)
     {
         var kit = new LevelKit(engine, Info);
-        kit.Block("Ground", new Vector3(0f, -0.5f, 33f), new Vector3(30f, 1f, 74f), Ground);
+        kit.Block("Ground", new Vector3(0f, -0.5f, 19f), new Vector3(28f, 1f, 46f), Ground);
         kit.Block("Deck", new Vector3(0f, HillTop * 0.5f, -0.5f), new Vector3(8f, HillTop, 5f), Deck);
         kit.StartPoint(new Vector3(0f, HillTop, -1f));
-        kit.Ramp("Hill", OnHill(0f, HillStart), OnHill(0f, HillEnd), 16f, Grass);
-        kit.Ramp("RailLeft", OnHill(-8.3f, HillStart - 5f) + Up(1.2f), OnHill(-8.3f, HillEnd) + Up(1.2f), 0.5f, Rail, 2.5f);
-        kit.Ramp("RailRight", OnHill(8.3f, HillStart - 5f) + Up(1.2f), OnHill(8.3f, HillEnd) + Up(1.2f), 0.5f, Rail, 2.5f);
+        kit.Ramp("Hill", OnHill(0f, HillStart), OnHill(0f, HillEnd), 14f, Grass);
+        kit.Ramp("RailLeft", OnHill(-7.3f, HillStart - 5f) + Up(1.2f), OnHill(-7.3f, HillEnd) + Up(1.2f), 0.5f, Rail, 2.5f);
+        kit.Ramp("RailRight", OnHill(7.3f, HillStart - 5f) + Up(1.2f), OnHill(7.3f, HillEnd) + Up(1.2f), 0.5f, Rail, 2.5f);
 
-        Windmill(kit, "WindmillLeft", -4f, 12f, 70f, 0f);
-        Windmill(kit, "WindmillRight", 4f, 22f, -80f, 30f);
-        Windmill(kit, "WindmillLast", 0f, 32f, 90f, 60f);
+        Windmill(kit, "WindmillLeft", -3.5f, 8f, 70f, 0f);
+        Windmill(kit, "WindmillRight", 3.5f, 14f, -80f, 30f);
+        Windmill(kit, "WindmillLast", 0f, 20f, 90f, 60f);
 
-        kit.BouncePad("HedgePad", new Vector3(0f, 0.15f, 45f), new Vector2(8f, 3f), new Vector3(-3f, 7f, 5f), new Vector3(3f, 9f, 8f));
-        kit.Block("Hedge", new Vector3(0f, 0.8f, 52f), new Vector3(14f, 1.6f, 1.2f), Hedge);
-        kit.Turnstile("Turnstile", new Vector3(-8f, 0f, 58f), 6f);
-        kit.Wall("WallLeft", new Vector3(-15f, 0f, -4f), new Vector3(-15f, 0f, 70f), 2.5f, Rail);
-        kit.Wall("WallRight", new Vector3(15f, 0f, -4f), new Vector3(15f, 0f, 70f), 2.5f, Rail);
-        kit.Wall("WallEnd", new Vector3(-15f, 0f, 70f), new Vector3(15f, 0f, 70f), 2.5f, Rail);
+        kit.BouncePad("HedgePad", new Vector3(0f, 0.1f, 27.4f), new Vector2(13f, 2.5f), new Vector3(-3f, 14f, 10f), new Vector3(3f, 16f, 12f));
+        kit.Block("Hedge", new Vector3(0f, 0.8f, 32.5f), new Vector3(12f, 1.6f, 1.2f), Hedge);
+        kit.Turnstile("Turnstile", new Vector3(-7f, 0f, 35f), 5f);
+        kit.Wall("WallLeft", new Vector3(-14f, 0f, -4f), new Vector3(-14f, 0f, 42f), 2.5f, Rail);
+        kit.Wall("WallRight", new Vector3(14f, 0f, -4f), new Vector3(14f, 0f, 42f), 2.5f, Rail);
+        kit.Wall("WallEnd", new Vector3(-14f, 0f, 42f), new Vector3(14f, 0f, 42f), 2.5f, Rail);
 
-        kit.Coin(OnHill(0f, 7f) + Up(0.9f));
-        kit.Coin(OnHill(-4f, 15f) + Up(0.9f));
-        kit.Coin(OnHill(5f, 16f) + Up(0.9f));
-        kit.Coin(OnHill(-5f, 25f) + Up(0.9f));
-        kit.Coin(OnHill(4f, 27f) + Up(0.9f));
-        kit.Coin(OnHill(0f, 36f) + Up(0.9f));
-        kit.Coin(new Vector3(-9f, 1f, 47f));
-        kit.Coin(new Vector3(9f, 1f, 46f));
-        kit.Coin(new Vector3(0f, 1f, 57f));
-        kit.Star(OnHill(6.5f, 9f) + Up(1.1f));
-        kit.Star(OnHill(-6.5f, 30f) + Up(1.1f));
-        kit.Star(new Vector3(2f, 1.2f, 62f));
-        kit.Bounds(new Vector3(-17f, -6f, -6f), new Vector3(17f, 40f, 72f));
+        kit.Coin(OnHill(0f, 5f) + Up(0.7f));
+        kit.Coin(OnHill(-3.5f, 11f) + Up(0.7f));
+        kit.Coin(OnHill(4f, 11.5f) + Up(0.7f));
+        kit.Coin(OnHill(-4f, 17f) + Up(0.7f));
+        kit.Coin(OnHill(2.3f, 18.8f) + Up(0.7f));
+        kit.Coin(OnHill(0f, 24f) + Up(0.55f));
+        kit.Coin(new Vector3(-6f, 0.7f, 29f));
+        kit.Coin(new Vector3(3.3f, 0.7f, 26.3f));
+        kit.Coin(new Vector3(0f, 0.7f, 35f));
+        kit.Star(OnHill(4f, 6f) + Up(0.8f));
+        kit.Star(OnHill(-5.5f, 21f) + Up(0.9f));
+        kit.Star(new Vector3(3f, 0.8f, 36f));
+        kit.Bounds(new Vector3(-16f, -6f, -6f), new Vector3(16f, 40f, 44f));
         return kit.Finish();
     }
 
@@ -70,7 +70,7 @@ public static class WindmillHill
     {
         var hub = OnHill(x, z) + Up(HubHeight);
         float foot = OnHill(x, z + 1.2f).Y - 0.3f;
-        kit.Windmill(name, hub, 6.4f, degreesPerSecond, foot, Blades, Tower, startDegrees);
+        kit.Windmill(name, hub, 6.7f, degreesPerSecond, foot, Blades, Tower, startDegrees);
     }
 
     /// <summary>The point of the hill's surface at (<paramref name="x"/>, <paramref name="z"/>).</summary>

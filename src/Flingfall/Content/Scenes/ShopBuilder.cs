@@ -33,11 +33,11 @@ public static class ShopBuilder
     // Behind each portrait a disc in a colour of its own, so the five cards tell apart at a glance.
     private static readonly Vector4[] Backdrops =
     [
-        Palette.Rgb(0xFFD9A8),
-        Palette.Rgb(0xCFE3FF),
-        Palette.Rgb(0xD8F2C9),
-        Palette.Rgb(0xFFD1DC),
-        Palette.Rgb(0xE5D9FF),
+        UiColors.Hex(0xFFD9A8),
+        UiColors.Hex(0xCFE3FF),
+        UiColors.Hex(0xD8F2C9),
+        UiColors.Hex(0xFFD1DC),
+        UiColors.Hex(0xE5D9FF),
     ];
 
     /// <summary>The object name of the shop button of the character named <paramref name="name"/>.</summary>
