@@ -52,7 +52,7 @@ public static class PromotionScreens
     {
         var card = Stretch(root, HouseAdName);
         Backdrop(card, "HouseAdShade", UiColors.Hex(0x1B2436));
-        var panel = Panel(card, "HouseAdPanel", Center, Vector2.Zero, new Vector2(920f, 560f), Palette.Card).GameObject;
+        var panel = Panel(card, "HouseAdPanel", Center, Vector2.Zero, new Vector2(920f, 560f), Palette.Paper).GameObject;
 
         var tag = Panel(panel, "HouseAdTag", TopLeft, new Vector2(24f, -24f), new Vector2(64f, 34f), Palette.Accent, radius: 10f).GameObject;
         FittedLabel(tag, "HouseAdTagText", "AD", Center, Vector2.Zero, new Vector2(60f, 30f), 20f, UiColors.White);
@@ -77,7 +77,7 @@ public static class PromotionScreens
     private static void BuildMoreGames(GameObject root, PromotionCards cards)
     {
         // Top right, clear of the phase panels along the bottom and the counters on the left.
-        var card = Panel(root, MoreGamesName, TopRight, new Vector2(-16f, -16f), new Vector2(440f, 150f), Palette.Card).GameObject;
+        var card = Panel(root, MoreGamesName, TopRight, new Vector2(-16f, -16f), new Vector2(440f, 150f), Palette.Paper).GameObject;
         Icon(card, "MoreGamesIcon", Sprite.Play, Left, new Vector2(20f, 0f), new Vector2(64f, 64f), Palette.Accent, preserveAspect: true);
         FittedLabel(card, "MoreGamesTitle", "More games", TopLeft, new Vector2(100f, -14f), new Vector2(260f, 44f), 30f, Palette.Ink, TextAnchor.MiddleLeft);
         FittedLabel(card, "MoreGamesText", "Like Flingfall? Our studio makes more physics toys. Look for Zantrope in your store.", TopLeft, new Vector2(100f, -60f), new Vector2(320f, 80f), 20f, Palette.InkSoft, TextAnchor.UpperLeft);

@@ -110,7 +110,7 @@ public static class PrivacyScreens
     {
         var screen = Stretch(root, StartPolicyName);
         Backdrop(screen, "StartPolicyShade", Palette.DeepBackdrop);
-        var panel = Panel(screen, "StartPolicyPanel", Center, Vector2.Zero, new Vector2(820f, 520f), Palette.Card).GameObject;
+        var panel = Panel(screen, "StartPolicyPanel", Center, Vector2.Zero, new Vector2(820f, 520f), Palette.Paper).GameObject;
 
         Icon(panel, "StartPolicyIcon", Sprite.Shield, Center, new Vector2(0f, 190f), new Vector2(84f, 84f), Palette.Calm, preserveAspect: true);
         FittedLabel(panel, "StartPolicyTitle", "Before you play", Center, new Vector2(0f, 120f), new Vector2(720f, 56f), 42f, Palette.Ink);
@@ -154,7 +154,7 @@ public static class PrivacyScreens
     {
         var screen = Stretch(root, PolicyScreenName);
         Backdrop(screen, "PolicyShade", Palette.DeepBackdrop);
-        var panel = Panel(screen, "PolicyPanel", Center, Vector2.Zero, new Vector2(1060f, 640f), Palette.Card).GameObject;
+        var panel = Panel(screen, "PolicyPanel", Center, Vector2.Zero, new Vector2(1060f, 640f), Palette.Paper).GameObject;
 
         FittedLabel(panel, "PolicyTitle", "Privacy Policy", Top, new Vector2(0f, -24f), new Vector2(700f, 56f), 42f, Palette.Ink);
         IconButton(panel, "PolicyCloseButton", Sprite.Cross, TopRight, new Vector2(-18f, -18f), 56f, Palette.Quiet, Palette.Ink, policy.ClosePolicyGUI);

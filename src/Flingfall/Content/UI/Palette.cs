@@ -18,7 +18,7 @@ public static class Palette
     /// <summary>Secondary text on light panels.</summary>
     public static readonly Vector4 InkSoft = UiColors.Hex(0x5E6B80);
 
-    /// <summary>Text on dark panels and over the world.</summary>
+    /// <summary>Text on dark panels and over the world; also the opaque face of modal cards.</summary>
     public static readonly Vector4 Paper = UiColors.Hex(0xFFFFFF);
 
     /// <summary>The main call to action.</summary>
