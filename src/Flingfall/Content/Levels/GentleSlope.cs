@@ -49,6 +49,7 @@ public static class GentleSlope
         kit.Star(new Vector3(0f, 2.2f, 8f));
         kit.Star(new Vector3(-13.5f, 0.8f, 19.5f));
         kit.Star(new Vector3(14f, 0.8f, 3.5f));
+        kit.View(26f, 11f);
         kit.Bounds(new Vector3(-19f, -6f, -10f), new Vector3(19f, 40f, 34f));
         return kit.Finish();
     }
