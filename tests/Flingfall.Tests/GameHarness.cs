@@ -1,4 +1,5 @@
 using Flingfall.Gameplay;
+using Flingfall.Platform.Audio;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 
@@ -39,9 +40,9 @@ public sealed class GameHarness
     public static GameHarness Launch(MemoryPreferenceStore? store = null, int seed = 1, GameOptions? options = null) =>
         new(store ?? new MemoryPreferenceStore(), seed, options);
 
-    /// <summary>A launch with no scene loaded, for tests that build their own objects.</summary>
-    public static GameHarness LaunchEmpty(MemoryPreferenceStore? store = null, int seed = 1) =>
-        new(store ?? new MemoryPreferenceStore(), seed, new GameOptions { StartScene = null });
+    /// <summary>A launch with no scene loaded, for tests that build their own objects (sound to <paramref name="audio"/> if given).</summary>
+    public static GameHarness LaunchEmpty(MemoryPreferenceStore? store = null, int seed = 1, IAudioBackend? audio = null) =>
+        new(store ?? new MemoryPreferenceStore(), seed, new GameOptions { StartScene = null, AudioBackend = audio });
 
     /// <summary>
     /// A launch into the play scene on <paramref name="level"/> (stored as the level to play),
