@@ -7,4 +7,5 @@ internal static class ExitCodes
     public const int Usage = 2;
     public const int DataFolderInUse = 3;
     public const int NoDisplay = 4;
+    public const int WindowFailed = 5;
 }

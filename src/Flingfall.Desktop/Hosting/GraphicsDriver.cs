@@ -11,6 +11,7 @@ internal static unsafe class GraphicsDriver
 {
     private const uint GlRenderer = 0x1F01;
     private const uint GlVersion = 0x1F02;
+    private const uint GlMultisample = 0x809D;
 
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "gdi generic", "microsoft basic render"];
 
@@ -26,20 +27,36 @@ internal static unsafe class GraphicsDriver
     public static bool IsSoftware(string? description) =>
         description is not null && SoftwareNames.Any(name => description.Contains(name, StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>Turns multisampled rasterisation off in the current context; false when the GL library cannot be reached.</summary>
+    public static bool TryDisableMultisample()
+    {
+        if (Export("glDisable") is not { } export)
+        {
+            return false;
+        }
+
+        ((delegate* unmanaged<uint, void>)export)(GlMultisample);
+        return true;
+    }
+
     private static string? GetString(uint name)
+    {
+        if (Export("glGetString") is not { } export)
+        {
+            return null;
+        }
+
+        var text = ((delegate* unmanaged<uint, byte*>)export)(name);
+        return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
+    }
+
+    private static nint? Export(string function)
     {
         foreach (var library in LibraryNames())
         {
-            if (!NativeLibrary.TryLoad(library, out var handle))
+            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, function, out var export))
             {
-                continue;
-            }
-
-            if (NativeLibrary.TryGetExport(handle, "glGetString", out var export))
-            {
-                var glGetString = (delegate* unmanaged<uint, byte*>)export;
-                var text = glGetString(name);
-                return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
+                return export;
             }
         }
 

@@ -22,12 +22,20 @@ internal sealed class WindowHost
 
     private readonly Engine _engine;
     private readonly WindowHostOptions _options;
+    private readonly Action _draw;
+    private SceneRenderer? _renderer;
+    private UiPainter? _painter;
+    private UiSystem? _ui;
+    private int _width;
+    private int _height;
 
     /// <summary>A host for an engine the caller has already set up with the game's content.</summary>
     public WindowHost(Engine engine, WindowHostOptions? options = null)
     {
         _engine = engine;
         _options = options ?? new WindowHostOptions();
+        // Made once: a lambda per frame would allocate every frame.
+        _draw = DrawFrame;
     }
 
     /// <summary>Timings of the last run.</summary>
@@ -43,15 +51,39 @@ internal sealed class WindowHost
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            _engine.Shutdown();
             return ExitCodes.NoDisplay;
         }
 
-        OpenWindow();
+        // A display that is named but does not answer would crash inside InitWindow; the probe
+        // asks the server first, and holds the connection so it cannot reset under the window.
+        if (!X11DisplayProbe.TryConnect(out var probe))
+        {
+            Console.Error.WriteLine(DisplayCheck.CannotOpenMessage);
+            _engine.Shutdown();
+            return ExitCodes.WindowFailed;
+        }
+
+        using (probe)
+        {
+            OpenWindow();
+        }
+
+        if (!Raylib.IsWindowReady())
+        {
+            // One that answers but cannot give a window is caught here; the run never passes for a
+            // success. (No CloseWindow: raylib 5.5 crashes closing a window it never opened.)
+            Console.Error.WriteLine(DisplayCheck.CannotOpenMessage);
+            _engine.Shutdown();
+            return ExitCodes.WindowFailed;
+        }
+
         var input = new RaylibInput();
-        var renderer = new SceneRenderer(_engine.Log, _options.Shadows);
+        var renderer = _renderer = new SceneRenderer(_engine.Log, _options.Shadows);
         var font = UiFont.Load(FontLocator.Find());
         _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {font.Path}");
-        var painter = new UiPainter(font);
+        var portraits = new PortraitRenderer(_engine);
+        _painter = new UiPainter(font, portraits);
         var cursor = MouseCursor.Default;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -73,24 +105,17 @@ internal sealed class WindowHost
                 }
 
                 input.Feed(_engine.Input);
-                int width = Raylib.GetScreenWidth();
-                int height = Raylib.GetScreenHeight();
+                _width = Raylib.GetScreenWidth();
+                _height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
-                var ui = _engine.GetSystem<UiSystem>();
-                if (ui is not null && ui.TextMeasurer != font)
+                _ui = _engine.GetSystem<UiSystem>();
+                if (_ui is not null && _ui.TextMeasurer != font)
                 {
-                    ui.TextMeasurer = font;
+                    _ui.TextMeasurer = font;
                 }
 
-                _engine.RunFrame(dt, () =>
-                {
-                    renderer.Draw(_engine, width, height);
-                    if (ui is not null)
-                    {
-                        painter.Draw(ui.BuildDrawList());
-                    }
-                });
-                cursor = UpdateCursor(ui, cursor);
+                _engine.RunFrame(dt, _draw);
+                cursor = UpdateCursor(_ui, cursor);
                 bool lastFrame = _options.Frames == frame || _engine.Application.QuitRequested;
                 if (lastFrame && _options.ScreenshotPath is { } path)
                 {
@@ -112,6 +137,7 @@ internal sealed class WindowHost
             _engine.Shutdown();
             Console.WriteLine(Stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.ShadowsEnabled, renderer.LastDrawCount));
             renderer.Dispose();
+            portraits.Dispose();
             font.Dispose();
             Raylib.CloseWindow();
         }
@@ -121,21 +147,23 @@ internal sealed class WindowHost
 
     private void OpenWindow()
     {
-        OpenWindow(_options.Msaa);
+        InitWindow(_options.Msaa);
         var driver = GraphicsDriver.Describe();
         _engine.Log.Info($"Graphics: {driver ?? "unknown OpenGL driver"}");
         if (_options.Msaa && GraphicsDriver.IsSoftware(driver))
         {
-            // Multisampling costs software GL about as much as the whole scene; the frame rate
-            // matters more than smooth edges there. The sample count is fixed when the window
-            // is made, so the window is made again without it.
-            _engine.Log.Info("Software rendering: multisampling off to hold the frame rate");
-            Raylib.CloseWindow();
-            OpenWindow(msaa: false);
+            // Multisampling costs software GL a good share of the frame; the frame rate matters
+            // more than smooth edges there. The window keeps its sample buffers (making it again
+            // races a virtual display that resets when its last client leaves), but rasterising
+            // stops using them.
+            if (GraphicsDriver.TryDisableMultisample())
+            {
+                _engine.Log.Info("Software rendering: multisampling off to hold the frame rate");
+            }
         }
     }
 
-    private void OpenWindow(bool msaa)
+    private void InitWindow(bool msaa)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (msaa)
@@ -156,6 +184,16 @@ internal sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         // Frame pacing is the host's own (see Run), so the time spent waiting can be told apart from work.
         Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>The scene, then the UI over it; runs inside the engine's frame, after LateUpdate.</summary>
+    private void DrawFrame()
+    {
+        _renderer!.Draw(_engine, _width, _height);
+        if (_ui is not null)
+        {
+            _painter!.Draw(_ui.BuildDrawList());
+        }
     }
 
     /// <summary>A pointing hand over a button or toggle that can be used, the arrow elsewhere.</summary>

@@ -14,7 +14,7 @@ public sealed record WindowHostOptions
 
     /// <summary>
     /// Whether to ask for 4× multisampling (smoother edges). On a software renderer, where it
-    /// would halve the frame rate, the host leaves it off and says so in the log.
+    /// costs a good share of the frame, the host turns it off and says so in the log.
     /// </summary>
     public bool Msaa { get; init; } = true;
 

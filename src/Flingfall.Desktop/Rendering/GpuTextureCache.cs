@@ -29,7 +29,8 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         gpu = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        // PERF: bilinear within the nearest mip level; blending two levels costs software GL twice the fetches.
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
         _textures.Add(texture, gpu);
         return gpu;

@@ -99,13 +99,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (shadows)
         {
             _shadow!.Begin();
-            var depthMaterial = _shadow.DepthMaterial;
-            foreach (var item in _casters)
+            try
             {
-                Raylib.DrawMesh(item.Mesh, depthMaterial, Matrix4x4.Transpose(item.World));
+                var depthMaterial = _shadow.DepthMaterial;
+                foreach (var item in _casters)
+                {
+                    Raylib.DrawMesh(item.Mesh, depthMaterial, Matrix4x4.Transpose(item.World));
+                }
+            }
+            finally
+            {
+                // Whatever happens, the framebuffer and matrix stack go back as they were, or
+                // every later frame would draw into the shadow map.
+                _shadow.End();
             }
 
-            _shadow.End();
             draws += _casters.Count;
         }
 
@@ -126,6 +134,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             height);
 
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
+        try
+        {
+            DrawSurfaces(projection, view, eye, camera, sun, sunDirection, sunColor, shadows);
+        }
+        finally
+        {
+            Raylib.EndMode3D();
+        }
+
+        LastDrawCount = draws + _opaque.Count + _transparent.Count;
+    }
+
+    private void DrawSurfaces(
+        Matrix4x4 projection, Matrix4x4 view, Vector3 eye, PlatformCamera camera, Light? sun, Vector3 sunDirection, Vector3 sunColor, bool shadows)
+    {
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         if (_lit is not null)
@@ -144,6 +167,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _surface.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows ? _shadow!.DepthTexture : default;
         }
 
+        // PERF: near to far, so the depth test turns away hidden pixels before they are shaded;
+        // batches of scenery (the floor, the walls) carry the largest distance and come last.
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var item in _opaque)
         {
             DrawSurface(item, shadows);
@@ -154,9 +180,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             DrawSurface(item, shadows);
         }
-
-        Raylib.EndMode3D();
-        LastDrawCount = draws + _opaque.Count + _transparent.Count;
     }
 
     public void Dispose()
@@ -208,7 +231,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             bool casts = light is { } lf && batch.Key.CastShadows && lf.Intersects(batch.Centre, batch.Radius);
             foreach (var part in batch.Parts)
             {
-                var item = new DrawItem(part, batch.Key.Look, Matrix4x4.Identity, batch.Centre, batch.Radius, batch.Key.ReceiveShadows, 0f);
+                var item = new DrawItem(part, batch.Key.Look, Matrix4x4.Identity, batch.Centre, batch.Radius, batch.Key.ReceiveShadows, float.MaxValue);
                 if (casts)
                 {
                     _casters.Add(item);

@@ -107,7 +107,7 @@ internal static class ShaderSources
 
             // A soft shoulder above 0.7 keeps sunlit whites from clipping into flat patches.
             vec3 over = max(color - 0.7, 0.0);
-            color = min(color, 0.7) + 0.3 * (1.0 - exp(-over * (1.0 / 0.3)));
+            color = min(color, 0.7) + 0.3 * over / (over + 0.3);
             float fog = smoothstep(fogRange.x, fogRange.y, distance);
             color = mix(color, fogColor, fog * fog);
             finalColor = vec4(sqrt(color), base.a);

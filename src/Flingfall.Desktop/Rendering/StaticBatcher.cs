@@ -31,7 +31,7 @@ internal sealed class StaticBatcher : IDisposable
         _uploader = uploader;
     }
 
-    public IReadOnlyCollection<Batch> Batches => _batches.Values;
+    public Dictionary<BatchKey, Batch>.ValueCollection Batches => _batches.Values;
 
     /// <summary>Renderers drawn through batches.</summary>
     public int BatchedCount { get; private set; }

@@ -73,8 +73,11 @@ internal static class TextureBaker
         int brick = (int)MathF.Floor(cu);
         cu -= brick;
         float gap = MathF.Min(MathF.Min(cu, 1f - cu) * 0.5f, MathF.Min(cv, 1f - cv) * 0.5f);
-        shade = 0.9f + (0.1f * Hash(((brick % 2) + 2) % 2, course, 7));
-        return 1f - Edge(mortar, gap);
+        float mortarShare = 1f - Edge(mortar, gap);
+        // Each brick a slightly different shade; the mortar stays one colour so the tiles meet cleanly.
+        float brickShade = 0.9f + (0.1f * Hash(((brick % 2) + 2) % 2, course, 7));
+        shade = brickShade + ((1f - brickShade) * mortarShare);
+        return mortarShare;
     }
 
     /// <summary>0 below <paramref name="edge"/> and 1 above it, with a one-texel soft step.</summary>

@@ -94,6 +94,7 @@ internal static class SpritePainter
                 Raylib.DrawRectangleRec(new Rectangle(centre.X - (r * 0.11f), centre.Y - (r * 0.18f), r * 0.22f, r * 0.68f), color);
                 break;
             case SpriteShape.Person:
+            case SpriteShape.Portrait: // the silhouette stands in where no picture could be rendered
                 Raylib.DrawCircleV(centre + (new Vector2(0f, -0.42f) * r), r * 0.36f, color);
                 Shapes.RoundedRect(new Rectangle(centre.X - (r * 0.68f), centre.Y + (r * 0.05f), r * 1.36f, r * 0.9f), r * 0.45f, color);
                 break;
@@ -109,6 +110,25 @@ internal static class SpritePainter
                 Raylib.DrawRectangleRec(rect, color);
                 break;
         }
+    }
+
+    /// <summary>True for the shapes drawn as an icon in a centred square (not the rectangles and panels that fill their rectangle).</summary>
+    public static bool IsIcon(Sprite? sprite) => sprite is { Shape: not (SpriteShape.Rectangle or SpriteShape.RoundedPanel) };
+
+    /// <summary>
+    /// Draws an icon at the height of <paramref name="rect"/> as if it were <paramref name="squash"/>
+    /// times narrower than tall: the icon's square, flattened about its centre.
+    /// </summary>
+    public static void DrawSquashed(Sprite sprite, Rectangle rect, float squash, float cornerScale, Vector4 tint)
+    {
+        float width = rect.Width / squash;
+        var centre = new Vector2(rect.X + (rect.Width * 0.5f), rect.Y + (rect.Height * 0.5f));
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0f);
+        Rlgl.Scalef(squash, 1f, 1f);
+        Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+        Draw(sprite, new Rectangle(centre.X - (width * 0.5f), rect.Y, width, rect.Height), cornerScale, tint);
+        Rlgl.PopMatrix();
     }
 
     private static void Coin(Vector2 c, float r, Vector4 tint)

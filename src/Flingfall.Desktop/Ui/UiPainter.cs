@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Desktop.Rendering;
 using Flingfall.Platform.UI;
 using Raylib_cs;
 using Image = Flingfall.Platform.UI.Image;
@@ -19,8 +20,13 @@ internal sealed class UiPainter
     ];
 
     private readonly UiFont _font;
+    private readonly PortraitRenderer? _portraits;
 
-    public UiPainter(UiFont font) => _font = font;
+    public UiPainter(UiFont font, PortraitRenderer? portraits = null)
+    {
+        _font = font;
+        _portraits = portraits;
+    }
 
     public void Draw(IReadOnlyList<UiDrawItem> items)
     {
@@ -44,7 +50,7 @@ internal sealed class UiPainter
         }
     }
 
-    private static void DrawImage(Image image, in UiDrawItem item)
+    private void DrawImage(Image image, in UiDrawItem item)
     {
         var rect = new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height);
         if (image.PreserveAspect)
@@ -68,13 +74,27 @@ internal sealed class UiPainter
             return;
         }
 
+        if (image.Sprite is { Shape: SpriteShape.Portrait } portrait && _portraits?.TryDraw(portrait, rect, item.Color) == true)
+        {
+            return;
+        }
+
         bool clipped = fill < 1f;
         if (clipped)
         {
             Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width * fill), (int)MathF.Ceiling(rect.Height) + 1);
         }
 
-        SpritePainter.Draw(image.Sprite, rect, item.PixelScale.Y, item.Color);
+        // An icon scaled on one axis only (a coin turning on its edge) flattens instead of shrinking.
+        float squash = item.PixelScale.Y > 0f ? item.PixelScale.X / item.PixelScale.Y : 1f;
+        if (MathF.Abs(squash - 1f) > 0.001f && squash > 0f && SpritePainter.IsIcon(image.Sprite))
+        {
+            SpritePainter.DrawSquashed(image.Sprite!, rect, squash, item.PixelScale.Y, item.Color);
+        }
+        else
+        {
+            SpritePainter.Draw(image.Sprite, rect, item.PixelScale.Y, item.Color);
+        }
         if (clipped)
         {
             Raylib.EndScissorMode();
@@ -92,8 +112,10 @@ internal sealed class UiPainter
         var color = Shapes.ToColor(item.Color);
         var shadowColor = Shapes.ToColor(text.ShadowColor with { W = text.ShadowColor.W * alpha });
         var outlineColor = Shapes.ToColor(text.OutlineColor with { W = text.OutlineColor.W * alpha });
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.Content.Length == 0)
             {
                 continue;

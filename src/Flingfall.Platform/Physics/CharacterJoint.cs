@@ -15,6 +15,11 @@ namespace Flingfall.Platform.Physics;
 /// </remarks>
 public sealed class CharacterJoint : Joint
 {
+    // Jitter2 corrects a limit overshoot with a bias of 0.2 by default: a limb resting against its
+    // limit is kicked back out at every step and shivers on for seconds, so a ragdoll lying on
+    // the ground never falls asleep. A gentler correction still holds the limit on hard hits.
+    private const float LimitBias = 0.05f;
+
     private float _swingLimit = 40f;
     private float _twistMin = -20f;
     private float _twistMax = 70f;
@@ -52,6 +57,7 @@ public sealed class CharacterJoint : Joint
         {
             var cone = world.CreateConstraint<ConeLimit>(body1, body2);
             cone.Initialize(axis, AngularLimit.FromDegree(0f, swing));
+            cone.Bias = LimitBias;
             created.Add(cone);
         }
 
@@ -61,6 +67,7 @@ public sealed class CharacterJoint : Joint
         {
             var twist = world.CreateConstraint<TwistAngle>(body1, body2);
             twist.Initialize(axis, axis, AngularLimit.FromDegree(Math.Min(min, max), Math.Max(min, max)));
+            twist.Bias = LimitBias;
             created.Add(twist);
         }
     }

@@ -4,8 +4,11 @@ using Flingfall.Platform.Runtime;
 namespace Flingfall.Platform.Physics;
 
 /// <summary>What a collision-begin callback learns about the contact.</summary>
-/// <remarks>Velocities are those of the step in which the contact began, before it was resolved.</remarks>
-public sealed class Collision
+/// <remarks>
+/// Velocities are those of the step in which the contact began, before it was resolved.
+/// PERF: a value, so reporting the contacts of a step allocates nothing.
+/// </remarks>
+public readonly struct Collision
 {
     /// <summary>The other collider.</summary>
     public required Collider Collider { get; init; }

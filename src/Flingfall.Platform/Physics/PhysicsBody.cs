@@ -36,6 +36,12 @@ internal sealed class PhysicsBody
     public Quaternion SyncedRotation = Quaternion.Identity;
     public Vector3 SyncedScale = Vector3.One;
 
+    /// <summary>
+    /// A trigger made of spheres around its origin only (a spinning coin): turning it changes
+    /// nothing the simulation sees, so only its moves are passed on.
+    /// </summary>
+    public bool TurnsFreely;
+
     /// <summary>A static body that code moved: now kinematic and swept toward its transform each step.</summary>
     public bool CodeMoved;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flingfall.Platform.Runtime;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -204,6 +205,7 @@ public sealed partial class PhysicsWorld
         }
 
         body.ComOffset = com;
+        body.TurnsFreely = body.Kind == BodyKind.Trigger && body.Shapes.Count > 0 && body.Shapes.TrueForAll(IsCentredSphere);
         var jitter = _world.CreateRigidBody();
         jitter.Tag = body;
         jitter.Position = (position + Vector3.Transform(com, rotation)).ToJitter();
@@ -270,6 +272,9 @@ public sealed partial class PhysicsWorld
         // The depth may have changed; joints on the old body are rebuilt by SyncJoints.
         _orderDirty = true;
     }
+
+    private static bool IsCentredSphere(ColliderShape shape) =>
+        shape.OriginalShape is SphereShape && shape.Translation.LengthSquared() < 1e-12f;
 
     private void SyncJoints()
     {

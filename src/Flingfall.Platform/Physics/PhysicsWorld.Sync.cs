@@ -37,7 +37,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            bool moved = position != body.SyncedPosition || rotation != body.SyncedRotation;
+            bool shifted = position != body.SyncedPosition;
+            bool moved = shifted || rotation != body.SyncedRotation;
             body.SyncedPosition = position;
             body.SyncedRotation = rotation;
             switch (body.Kind)
@@ -47,6 +48,15 @@ public sealed partial class PhysicsWorld
                     {
                         Teleport(body, jitter, position, rotation);
                         body.Rigidbody!.PushPose(position, rotation, teleport: true);
+                    }
+
+                    break;
+                case BodyKind.Trigger when body.TurnsFreely:
+                    // PERF: each coin spins every frame; a sphere's turn is no change to the
+                    // world, and skipping it spares two broad-phase updates per coin per step.
+                    if (shifted)
+                    {
+                        jitter.Position = position.ToJitter();
                     }
 
                     break;

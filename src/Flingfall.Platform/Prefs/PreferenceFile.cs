@@ -27,6 +27,8 @@ internal static class PreferenceFile
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     /// <summary>
     /// Reads the file at <paramref name="path"/>. False, with a short reason for the log, when it
     /// is missing, unreadable or not a good preference file; never throws for a bad file.
@@ -72,7 +74,10 @@ internal static class PreferenceFile
 
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            // Text editors on some systems put a byte-order mark in front of a file they save; a
+            // file the player edited by hand is still the player's progress.
+            int start = bytes.AsSpan().StartsWith(Utf8ByteOrderMark) ? Utf8ByteOrderMark.Length : 0;
+            using var document = JsonDocument.Parse(bytes.AsMemory(start));
             return TryParse(document.RootElement, out ints, out strings, out problem);
         }
         catch (JsonException e)

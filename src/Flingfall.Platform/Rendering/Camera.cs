@@ -48,11 +48,11 @@ public sealed class Camera : Behaviour
     public static Camera? GetMain(Engine engine)
     {
         var cameras = RenderScene.Of(engine).Cameras;
-        foreach (var camera in cameras)
+        for (int i = 0; i < cameras.Count; i++)
         {
-            if (camera.GameObject.Tag == MainCameraTag)
+            if (cameras[i].GameObject.Tag == MainCameraTag)
             {
-                return camera;
+                return cameras[i];
             }
         }
 

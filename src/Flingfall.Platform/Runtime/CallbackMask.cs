@@ -1,10 +1,4 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Flingfall.Platform.Runtime;
-
-// PERF: worked out once per type; the frame loop then walks short lists of the components that
-// really have per-frame work instead of every component in the scene.
 
 /// <summary>Which per-frame callbacks a component type overrides, so the engine calls only those.</summary>
 [Flags]
@@ -14,39 +8,4 @@ internal enum CallbackMask
     FixedUpdate = 1,
     Update = 2,
     LateUpdate = 4,
-}
-
-internal static class CallbackMasks
-{
-    private static readonly ConcurrentDictionary<Type, CallbackMask> Cache = new();
-
-    public static CallbackMask Of(Type type) => Cache.GetOrAdd(type, Compute);
-
-    private static CallbackMask Compute(Type type)
-    {
-        var mask = CallbackMask.None;
-        if (Overrides(type, "FixedUpdate"))
-        {
-            mask |= CallbackMask.FixedUpdate;
-        }
-
-        if (Overrides(type, "Update"))
-        {
-            mask |= CallbackMask.Update;
-        }
-
-        if (Overrides(type, "LateUpdate"))
-        {
-            mask |= CallbackMask.LateUpdate;
-        }
-
-        return mask;
-    }
-
-    private static bool Overrides(Type type, string name)
-    {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) &&
-               method.DeclaringType != typeof(Behaviour);
-    }
 }

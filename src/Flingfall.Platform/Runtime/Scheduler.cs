@@ -64,7 +64,7 @@ public sealed class Scheduler
             }
         }
 
-        _coroutines.RemoveAll(c => c.IsDone);
+        _coroutines.RemoveAll(static c => c.IsDone);
 
         count = _invokes.Count;
         bool any = false;
@@ -88,7 +88,7 @@ public sealed class Scheduler
 
         if (any)
         {
-            _invokes.RemoveAll(i => i.Done);
+            _invokes.RemoveAll(static i => i.Done);
         }
     }
 

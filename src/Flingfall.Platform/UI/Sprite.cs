@@ -2,11 +2,13 @@ namespace Flingfall.Platform.UI;
 
 /// <summary>
 /// A procedural picture for an <see cref="Image"/>: a shape the painter draws in code, so the
-/// game ships no image files. Sprites are values: two with the same shape and radius are equal.
+/// game ships no image files. Sprites are values: two with the same shape, radius and template
+/// path are equal.
 /// </summary>
 /// <param name="Shape">What is drawn.</param>
 /// <param name="CornerRadius">Corner radius in reference pixels, for <see cref="SpriteShape.RoundedPanel"/>.</param>
-public sealed record Sprite(SpriteShape Shape, float CornerRadius = 0f)
+/// <param name="TemplatePath">The resource path of the template a <see cref="SpriteShape.Portrait"/> shows; null for other shapes.</param>
+public sealed record Sprite(SpriteShape Shape, float CornerRadius = 0f, string? TemplatePath = null)
 {
     /// <summary>A plain filled rectangle.</summary>
     public static Sprite Rectangle { get; } = new(SpriteShape.Rectangle);
@@ -73,6 +75,12 @@ public sealed record Sprite(SpriteShape Shape, float CornerRadius = 0f)
 
     /// <summary>A chain link.</summary>
     public static Sprite Link { get; } = new(SpriteShape.Link);
+
+    /// <summary>
+    /// A portrait of the figure built by the template at <paramref name="templatePath"/>
+    /// ("Ragdolls/Fat"): the painter renders the template's meshes once and keeps the picture.
+    /// </summary>
+    public static Sprite Portrait(string templatePath) => new(SpriteShape.Portrait, 0f, templatePath);
 
     /// <summary>A rounded panel with the given corner radius in reference pixels.</summary>
     public static Sprite RoundedPanel(float cornerRadius) => new(SpriteShape.RoundedPanel, MathF.Max(0f, cornerRadius));

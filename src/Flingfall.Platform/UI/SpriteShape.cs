@@ -69,4 +69,11 @@ public enum SpriteShape
 
     /// <summary>A chain link (an address that opens in the browser).</summary>
     Link,
+
+    /// <summary>
+    /// A picture of the figure that a template builds (see <see cref="Sprite.TemplatePath"/>),
+    /// rendered by the painter from the template's meshes; a painter that cannot render it
+    /// draws <see cref="Person"/> instead. Drawn in its own colours times the image colour.
+    /// </summary>
+    Portrait,
 }

@@ -48,6 +48,13 @@ public sealed class TextLayout
             return Empty;
         }
 
+        // PERF: the game rewrites short labels (the score, the counters) every frame; one line
+        // that fits needs no splitting, and is exactly what the word wrap would make of it.
+        if (IsOneLine(content) && (!wrap || measurer.Measure(content, fontPixels).X <= box.X))
+        {
+            return Arrange(new ReadOnlySpan<string>(in content), fontPixels, box, alignment, lineSpacing, measurer);
+        }
+
         var texts = new List<string>();
         foreach (var paragraph in content.Replace("\r\n", "\n", StringComparison.Ordinal).Split(LineBreaks))
         {
@@ -61,9 +68,20 @@ public sealed class TextLayout
             }
         }
 
+        return Arrange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(texts), fontPixels, box, alignment, lineSpacing, measurer);
+    }
+
+    /// <summary>True for a text without line breaks and without spaces that the word wrap would drop.</summary>
+    private static bool IsOneLine(string content) =>
+        !content.AsSpan().ContainsAny('\n', '\r') && content[0] != ' ' && content[^1] != ' ' &&
+        !content.Contains("  ", StringComparison.Ordinal);
+
+    private static TextLayout Arrange(
+        ReadOnlySpan<string> texts, float fontPixels, Vector2 box, TextAnchor alignment, float lineSpacing, ITextMeasurer measurer)
+    {
         float lineHeight = measurer.LineHeight(fontPixels);
         float advance = lineHeight * lineSpacing;
-        float height = ((texts.Count - 1) * advance) + lineHeight;
+        float height = ((texts.Length - 1) * advance) + lineHeight;
         int column = (int)alignment % 3;
         int row = (int)alignment / 3;
         float top = row switch
@@ -73,9 +91,9 @@ public sealed class TextLayout
             _ => box.Y - height,
         };
 
-        var lines = new TextLine[texts.Count];
+        var lines = new TextLine[texts.Length];
         float widest = 0f;
-        for (int i = 0; i < texts.Count; i++)
+        for (int i = 0; i < texts.Length; i++)
         {
             float width = texts[i].Length == 0 ? 0f : measurer.Measure(texts[i], fontPixels).X;
             widest = MathF.Max(widest, width);

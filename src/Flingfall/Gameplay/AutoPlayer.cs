@@ -1,5 +1,7 @@
 using System.Globalization;
+using Flingfall.Content.Levels;
 using Flingfall.Content.Scenes;
+using Flingfall.Monetisation;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.Progress;
@@ -9,16 +11,24 @@ namespace Flingfall.Gameplay;
 
 /// <summary>
 /// The built-in player of <c>--autoplay</c>: it fixes the direction and the force after random
-/// delays, and at game over restarts or picks a random level. It presses the same buttons a
-/// player would, through the UI, so a demo run exercises the real screens.
+/// delays; at game over it buys every character it can afford, now and then takes the star
+/// bonus or picks another owned character, then restarts or presses an open level of the
+/// chooser on screen. It presses the same buttons a player would, through the UI, so a demo
+/// run exercises the real screens.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
     private static int _gamesOver;
 
+    // Presses at one game over before it moves on, whatever happens: a shop that keeps refusing
+    // cannot hold the player on the game-over screen for ever.
+    private const int MaxShopPresses = 8;
+
     private GameController? _controller;
     private GamePhase _seenPhase;
     private float _wait;
+    private int _shopPresses;
+    private bool _extrasDone;
 
     /// <summary>Game overs seen in this launch.</summary>
     public static int GamesOver => _gamesOver;
@@ -59,7 +69,7 @@ public sealed class AutoPlayer : Behaviour
                 Press(GameHudBuilder.ForceButtonName);
                 break;
             case GamePhase.GameOver:
-                PickNextGame();
+                ActAtGameOver();
                 break;
         }
     }
@@ -91,23 +101,128 @@ public sealed class AutoPlayer : Behaviour
         }
     }
 
-    private void PickNextGame()
+    private void ActAtGameOver()
     {
-        // A player closes the ad card before choosing what to play next.
-        if (OverlayAutoplay.IsOverlayOpen(Engine))
+        // A player closes the ad cards before anything else.
+        if (OverlayAutoplay.IsOverlayOpen(Engine) || Engine.FindObjectOfType<PromotionCards>() is { IsMoreGamesOpen: true })
         {
             _wait = 0.25f;
             return;
         }
 
-        // Half the time play the same level again, otherwise a random one of the eight.
-        if (Engine.Random.Value() < 0.5f)
+        _wait = Engine.Random.Range(0.3f, 0.8f);
+        var notice = NotificationUI.Instance;
+        if (notice.IsAlive() && notice.IsUIActive)
+        {
+            Press(NotificationWindowBuilder.OkButtonName);
+            return;
+        }
+
+        if (_shopPresses < MaxShopPresses && AffordableCharacter() is { } wanted)
+        {
+            _shopPresses++;
+            Press(ShopBuilder.ButtonName(wanted));
+            return;
+        }
+
+        if (!_extrasDone)
+        {
+            _extrasDone = true;
+            if (TryExtra())
+            {
+                return;
+            }
+        }
+
+        PickNextGame();
+    }
+
+    /// <summary>The first character in catalogue order that is not owned and costs no more than the coins owned.</summary>
+    private static string? AffordableCharacter()
+    {
+        var entries = RagdollCatalog.Entries;
+        int coins = GameState.Coins?.Get() ?? 0;
+        if (entries is null)
+        {
+            return null;
+        }
+
+        foreach (var entry in entries)
+        {
+            if (!RagdollCatalog.IsPurchased(entry.Name) && entry.Price <= coins)
+            {
+                return entry.Name;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Now and then one more thing a player does: takes the star bonus while levels are still
+    /// locked, picks another owned character, or tries one it cannot afford yet.
+    /// </summary>
+    private bool TryExtra()
+    {
+        var random = Engine.Random;
+        var entries = RagdollCatalog.Entries;
+        if (random.Value() < 0.25f && OpenLevelButtons().Count < LevelTemplates.All.Count)
+        {
+            Press(GameHudBuilder.AddStarsButtonName);
+            return true;
+        }
+
+        if (entries is null)
+        {
+            return false;
+        }
+
+        var owned = entries.Where(e => RagdollCatalog.IsPurchased(e.Name)).ToList();
+        if (owned.Count > 1 && random.Value() < 0.3f)
+        {
+            Press(ShopBuilder.ButtonName(owned[random.Range(0, owned.Count)].Name));
+            return true;
+        }
+
+        var dear = entries.Where(e => !RagdollCatalog.IsPurchased(e.Name)).ToList();
+        if (dear.Count > 0 && random.Value() < 0.2f)
+        {
+            Press(ShopBuilder.ButtonName(dear[random.Range(0, dear.Count)].Name));
+            return true;
+        }
+
+        return false;
+    }
+
+    private void PickNextGame()
+    {
+        // Half the time play the same level again, otherwise an open level of the chooser.
+        var open = OpenLevelButtons();
+        if (open.Count == 0 || Engine.Random.Value() < 0.5f)
         {
             Press(GameHudBuilder.RestartButtonName);
             return;
         }
 
-        _controller!.PlayLevel(Engine.Random.Range(0, 8));
+        Press(open[Engine.Random.Range(0, open.Count)]);
+    }
+
+    /// <summary>The level buttons the player can press now: those of the layout on screen whose level is open.</summary>
+    private List<string> OpenLevelButtons()
+    {
+        var open = new List<string>();
+        var ui = Engine.GetSystem<UiSystem>();
+        foreach (var choice in LevelTemplates.All)
+        {
+            string name = LevelButtonWidgets.ButtonName(choice.Number);
+            var button = Engine.Find(name);
+            if (button is not null && ui?.CheckClickable(button, out _) is null)
+            {
+                open.Add(name);
+            }
+        }
+
+        return open;
     }
 
     private void Press(string buttonName)
@@ -121,6 +236,7 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
+        Debug.Log("autoplay: press " + buttonName);
         target.GetComponent<Button>()!.OnClick.Invoke();
     }
 }

@@ -58,7 +58,7 @@ public abstract class Collectible : Behaviour
         _collected = true;
         PrefsHelper.SetBool(GetKey(), true);
         RaiseCollected();
-        Total.Set(Total.Get() + 1);
+        Total.Set(SaturatingCount.Add(Total.Get(), 1));
         Destroy(GameObject);
     }
 }

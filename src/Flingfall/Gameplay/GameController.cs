@@ -108,7 +108,7 @@ public sealed class GameController : Behaviour
 #pragma warning restore CS1591
 
     /// <summary>The "+5 stars" bonus; nothing on screen is refreshed.</summary>
-    public void OnButtonAddStars() => GameState.Stars!.Set(GameState.Stars.Get() + 5);
+    public void OnButtonAddStars() => GameState.Stars!.Set(SaturatingCount.Add(GameState.Stars.Get(), 5));
 
     /// <summary>The shop: buys the character when affordable, and selects it.</summary>
     public void OnButtonBuySelectRagdoll(string name)
@@ -291,7 +291,11 @@ public sealed class GameController : Behaviour
         if (i < 0 || i >= entries.Count)
         {
             Debug.LogWarning("Stored character number " + i.ToString(CultureInfo.InvariantCulture) + " names no character; spawning " + entries[0].Name);
+
+            // As with the level: the figure that plays is the one the shop shows as selected, and
+            // the next start has nothing to report.
             i = 0;
+            GameState.RagdollNumber.Set(i);
         }
 
         var template = Engine.Resources.Load(RagdollPath(entries[i].ResourceName))!;

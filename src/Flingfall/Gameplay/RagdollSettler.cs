@@ -59,23 +59,24 @@ public sealed class RagdollSettler : Behaviour
         {
             Settling = true;
             float drag = Math.Min(MaxSettleDrag, SettleDrag + (SettleDragGrowth * (_calmTime - CalmSeconds)));
-            Apply(i => drag, i => drag);
+            Apply(drag, drag, original: false);
         }
         else if (Settling)
         {
             Settling = false;
-            Apply(i => _drag[i], i => _angularDrag[i]);
+            Apply(0f, 0f, original: true);
         }
     }
 
-    private void Apply(Func<int, float> drag, Func<int, float> angularDrag)
+    // PERF: runs every physics step while the figure lies still; plain values, no delegates.
+    private void Apply(float drag, float angularDrag, bool original)
     {
         var bodies = _ragdoll!.RigidBodies;
         for (int i = 0; i < bodies.Count && i < _drag.Length; i++)
         {
             Rigidbody body = bodies[i];
-            body.Drag = drag(i);
-            body.AngularDrag = angularDrag(i);
+            body.Drag = original ? _drag[i] : drag;
+            body.AngularDrag = original ? _angularDrag[i] : angularDrag;
         }
     }
 }

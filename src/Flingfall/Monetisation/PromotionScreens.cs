@@ -1,7 +1,8 @@
 using System.Numerics;
+using Flingfall.Content.UI;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
-using static Flingfall.UI.OverlayWidgets;
+using static Flingfall.Content.UI.UiBuilder;
 
 namespace Flingfall.Monetisation;
 
@@ -39,7 +40,7 @@ public static class PromotionScreens
     public static PromotionCards Build(Engine engine)
     {
         var canvas = Canvas(engine, "PromotionCanvas", SortOrder);
-        var root = Stretched(canvas, RootName);
+        var root = Stretch(canvas, RootName);
         var cards = root.AddComponent<PromotionCards>();
         BuildHouseAd(root, cards);
         // A screen that asks the player something (the start policy) comes before the promotion.
@@ -49,31 +50,25 @@ public static class PromotionScreens
 
     private static void BuildHouseAd(GameObject root, PromotionCards cards)
     {
-        var card = Stretched(root, HouseAdName);
+        var card = Stretch(root, HouseAdName);
         Backdrop(card, "HouseAdShade", UiColors.Hex(0x1B2436));
-        var panel = Panel(card, "HouseAdPanel", Vector2.Zero, new Vector2(920f, 560f), Paper);
+        var panel = Panel(card, "HouseAdPanel", Center, Vector2.Zero, new Vector2(920f, 560f), Palette.Card).GameObject;
 
-        var tag = Element(panel, "HouseAdTag", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(64f, 34f));
-        var tagFace = tag.AddComponent<Image>();
-        tagFace.Sprite = Sprite.RoundedPanel(10f);
-        tagFace.Color = Accent;
-        Label(tag, "HouseAdTagText", "AD", 20f, UiColors.White, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(60f, 30f));
-        cards._networkLabel = Label(panel, "HouseAdNetwork", string.Empty, 20f, SoftInk, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(104f, -24f), new Vector2(420f, 34f));
+        var tag = Panel(panel, "HouseAdTag", TopLeft, new Vector2(24f, -24f), new Vector2(64f, 34f), Palette.Accent, radius: 10f).GameObject;
+        FittedLabel(tag, "HouseAdTagText", "AD", Center, Vector2.Zero, new Vector2(60f, 30f), 20f, UiColors.White);
+        cards._networkLabel = FittedLabel(panel, "HouseAdNetwork", string.Empty, TopLeft, new Vector2(104f, -24f), new Vector2(420f, 34f), 20f, Palette.InkSoft, TextAnchor.MiddleLeft);
 
-        var stripe = Element(panel, "HouseAdArt", Center, new Vector2(-230f, 0f), new Vector2(340f, 400f));
-        var stripeFace = stripe.AddComponent<Image>();
-        stripeFace.Sprite = Sprite.Panel;
-        stripeFace.Color = Quiet;
-        stripeFace.RaycastTarget = false;
-        cards._offerIcon = Icon(stripe, "HouseAdIcon", Sprite.Person, Calm, Center, Vector2.Zero, new Vector2(240f, 240f));
+        var stripe = Panel(panel, "HouseAdArt", Center, new Vector2(-230f, 0f), new Vector2(340f, 400f), Palette.Quiet);
+        stripe.RaycastTarget = false;
+        cards._offerIcon = Icon(stripe.GameObject, "HouseAdIcon", Sprite.Person, Center, Vector2.Zero, new Vector2(240f, 240f), Palette.Calm, preserveAspect: true);
 
-        cards._offerTitle = Label(panel, "HouseAdTitle", string.Empty, 46f, Ink, TextAnchor.MiddleLeft, Center, new Vector2(170f, 120f), new Vector2(480f, 72f));
-        cards._offerBody = Label(panel, "HouseAdBody", string.Empty, 26f, SoftInk, TextAnchor.UpperLeft, Center, new Vector2(170f, -10f), new Vector2(480f, 150f));
+        cards._offerTitle = FittedLabel(panel, "HouseAdTitle", string.Empty, Center, new Vector2(170f, 120f), new Vector2(480f, 72f), 46f, Palette.Ink, TextAnchor.MiddleLeft);
+        cards._offerBody = FittedLabel(panel, "HouseAdBody", string.Empty, Center, new Vector2(170f, -10f), new Vector2(480f, 150f), 26f, Palette.InkSoft, TextAnchor.UpperLeft);
 
-        var closeRow = Stretched(panel, "HouseAdButtons");
+        var closeRow = Stretch(panel, "HouseAdButtons");
         cards._closeGroup = closeRow.AddComponent<CanvasGroup>();
-        var action = Button(closeRow, HouseAdActionName, "Play on", Center, new Vector2(170f, -180f), new Vector2(300f, 72f), Accent, UiColors.White, cards.CloseHouseAd, Sprite.Play);
-        var close = IconButton(closeRow, HouseAdCloseName, Sprite.Cross, TopRight, new Vector2(-18f, -18f), 56f, Quiet, Ink, cards.CloseHouseAd);
+        var action = DialogButton(closeRow, HouseAdActionName, "Play on", Center, new Vector2(170f, -180f), new Vector2(300f, 72f), Palette.Accent, UiColors.White, cards.CloseHouseAd, Sprite.Play);
+        var close = IconButton(closeRow, HouseAdCloseName, Sprite.Cross, TopRight, new Vector2(-18f, -18f), 56f, Palette.Quiet, Palette.Ink, cards.CloseHouseAd);
         cards._closeButtons = [close, action];
         cards._houseAd = card;
         card.SetActive(false);
@@ -81,16 +76,14 @@ public static class PromotionScreens
 
     private static void BuildMoreGames(GameObject root, PromotionCards cards)
     {
-        var card = Element(root, MoreGamesName, new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(440f, 150f));
-        var face = card.AddComponent<Image>();
-        face.Sprite = Sprite.Panel;
-        face.Color = Paper;
-        Icon(card, "MoreGamesIcon", Sprite.Play, Accent, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(64f, 64f));
-        Label(card, "MoreGamesTitle", "More games", 30f, Ink, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(100f, -14f), new Vector2(260f, 44f));
-        Label(card, "MoreGamesText", "Like Flingfall? Our studio makes more physics toys. Look for Zantrope in your store.", 20f, SoftInk, TextAnchor.UpperLeft, new Vector2(0f, 1f), new Vector2(100f, -60f), new Vector2(320f, 80f));
-        var debugTag = Label(card, "MoreGamesDebug", "debug", 16f, Warning, TextAnchor.MiddleRight, new Vector2(1f, 0f), new Vector2(-14f, 8f), new Vector2(80f, 22f));
+        // Top right, clear of the phase panels along the bottom and the counters on the left.
+        var card = Panel(root, MoreGamesName, TopRight, new Vector2(-16f, -16f), new Vector2(440f, 150f), Palette.Card).GameObject;
+        Icon(card, "MoreGamesIcon", Sprite.Play, Left, new Vector2(20f, 0f), new Vector2(64f, 64f), Palette.Accent, preserveAspect: true);
+        FittedLabel(card, "MoreGamesTitle", "More games", TopLeft, new Vector2(100f, -14f), new Vector2(260f, 44f), 30f, Palette.Ink, TextAnchor.MiddleLeft);
+        FittedLabel(card, "MoreGamesText", "Like Flingfall? Our studio makes more physics toys. Look for Zantrope in your store.", TopLeft, new Vector2(100f, -60f), new Vector2(320f, 80f), 20f, Palette.InkSoft, TextAnchor.UpperLeft);
+        var debugTag = FittedLabel(card, "MoreGamesDebug", "debug", BottomRight, new Vector2(-14f, 8f), new Vector2(80f, 22f), 16f, Palette.Warning, TextAnchor.MiddleRight);
         cards._moreGamesDebugTag = debugTag.GameObject;
-        IconButton(card, MoreGamesCloseName, Sprite.Cross, TopRight, new Vector2(-10f, -10f), 40f, Quiet, Ink, cards.CloseMoreGames);
+        IconButton(card, MoreGamesCloseName, Sprite.Cross, TopRight, new Vector2(-10f, -10f), 40f, Palette.Quiet, Palette.Ink, cards.CloseMoreGames);
         cards._moreGames = card;
         card.SetActive(false);
     }

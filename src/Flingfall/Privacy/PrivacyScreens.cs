@@ -1,8 +1,9 @@
 using System.Numerics;
+using Flingfall.Content.UI;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.UI;
-using static Flingfall.UI.OverlayWidgets;
+using static Flingfall.Content.UI.UiBuilder;
 
 namespace Flingfall.Privacy;
 
@@ -84,10 +85,10 @@ public static class PrivacyScreens
     public static PrivacyPolicy Build(Engine engine)
     {
         var canvas = Canvas(engine, "PrivacyCanvas", SortOrder);
-        var root = Stretched(canvas, RootName);
+        var root = Stretch(canvas, RootName);
         var policy = root.AddComponent<PrivacyPolicy>();
 
-        Button(root, PrivacyButtonName, "Privacy", BottomLeft, new Vector2(16f, 16f), new Vector2(150f, 48f), UiColors.Hex(0x2B2D42, 0.72f), UiColors.White, policy.ActivatePolicyGUI, Sprite.Shield);
+        DialogButton(root, PrivacyButtonName, "Privacy", BottomLeft, new Vector2(16f, 16f), new Vector2(150f, 48f), UiColors.Hex(0x2B2D42, 0.72f), UiColors.White, policy.ActivatePolicyGUI, Sprite.Shield);
         policy._UIBanner = BuildBanner(root, policy);
         BuildStartPolicy(root, policy);
         BuildPolicyScreen(root, policy);
@@ -96,44 +97,40 @@ public static class PrivacyScreens
 
     private static GameObject BuildBanner(GameObject root, PrivacyPolicy policy)
     {
-        var banner = Element(root, BannerName, BottomCenter, new Vector2(0f, 16f), new Vector2(900f, 64f));
-        var face = banner.AddComponent<Image>();
-        face.Sprite = Sprite.Panel;
-        face.Color = UiColors.Hex(0x2B2D42, 0.92f);
-        Icon(banner, "BannerIcon", Sprite.Shield, Quiet, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(36f, 36f));
-        Label(banner, "BannerText", "Your privacy matters. Tracking is limited each time you start the game.", 22f, UiColors.White, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(590f, 56f));
-        Button(banner, "BannerPolicyButton", "Policy", new Vector2(1f, 0.5f), new Vector2(-72f, 0f), new Vector2(140f, 46f), Calm, UiColors.White, policy.ActivatePolicyGUI);
-        IconButton(banner, "BannerCloseButton", Sprite.Cross, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), 44f, UiColors.Hex(0xFFFFFF, 0.15f), UiColors.White, policy.ClosePolicyBannerGUI);
+        var banner = Panel(root, BannerName, Bottom, new Vector2(0f, 16f), new Vector2(900f, 64f), UiColors.Hex(0x2B2D42, 0.92f)).GameObject;
+        Icon(banner, "BannerIcon", Sprite.Shield, Left, new Vector2(16f, 0f), new Vector2(36f, 36f), Palette.Quiet, preserveAspect: true);
+        FittedLabel(banner, "BannerText", "Your privacy matters. Tracking is limited each time you start the game.", Left, new Vector2(64f, 0f), new Vector2(590f, 56f), 22f, UiColors.White, TextAnchor.MiddleLeft);
+        DialogButton(banner, "BannerPolicyButton", "Policy", Right, new Vector2(-72f, 0f), new Vector2(140f, 46f), Palette.Calm, UiColors.White, policy.ActivatePolicyGUI);
+        IconButton(banner, "BannerCloseButton", Sprite.Cross, Right, new Vector2(-12f, 0f), 44f, UiColors.Hex(0xFFFFFF, 0.15f), UiColors.White, policy.ClosePolicyBannerGUI);
         banner.SetActive(false);
         return banner;
     }
 
     private static void BuildStartPolicy(GameObject root, PrivacyPolicy policy)
     {
-        var screen = Stretched(root, StartPolicyName);
-        Backdrop(screen, "StartPolicyShade", Dim);
-        var panel = Panel(screen, "StartPolicyPanel", Vector2.Zero, new Vector2(820f, 520f), Paper);
+        var screen = Stretch(root, StartPolicyName);
+        Backdrop(screen, "StartPolicyShade", Palette.DeepBackdrop);
+        var panel = Panel(screen, "StartPolicyPanel", Center, Vector2.Zero, new Vector2(820f, 520f), Palette.Card).GameObject;
 
-        Icon(panel, "StartPolicyIcon", Sprite.Shield, Calm, Center, new Vector2(0f, 190f), new Vector2(84f, 84f));
-        Label(panel, "StartPolicyTitle", "Before you play", 42f, Ink, TextAnchor.MiddleCenter, Center, new Vector2(0f, 120f), new Vector2(720f, 56f));
-        Label(
+        Icon(panel, "StartPolicyIcon", Sprite.Shield, Center, new Vector2(0f, 190f), new Vector2(84f, 84f), Palette.Calm, preserveAspect: true);
+        FittedLabel(panel, "StartPolicyTitle", "Before you play", Center, new Vector2(0f, 120f), new Vector2(720f, 56f), 42f, Palette.Ink);
+        FittedLabel(
             panel,
             "StartPolicyText",
             "Flingfall is free because it shows ads. Our ad and analytics partners may use data about your device. " +
             "Tracking is limited unless you switch it on in the privacy policy.",
-            24f,
-            SoftInk,
-            TextAnchor.MiddleCenter,
             Center,
             new Vector2(0f, 40f),
-            new Vector2(720f, 96f));
-        Button(panel, ReadPolicyButtonName, "Read the privacy policy", Center, new Vector2(0f, -42f), new Vector2(400f, 54f), Quiet, Calm, policy.ActivatePolicyGUI, Sprite.Info);
+            new Vector2(720f, 96f),
+            24f,
+            Palette.InkSoft);
+        DialogButton(panel, ReadPolicyButtonName, "Read the privacy policy", Center, new Vector2(0f, -42f), new Vector2(400f, 54f), Palette.Quiet, Palette.Calm, policy.ActivatePolicyGUI, Sprite.Info);
 
-        var tick = Toggle(panel, StartPolicyToggleName, "I have read and accept the privacy policy", false, Center, new Vector2(30f, -112f), new Vector2(560f, 52f), Ink);
+        var tick = Toggle(panel, StartPolicyToggleName, "I have read and accept the privacy policy", false, Center, new Vector2(30f, -112f), new Vector2(560f, 52f), Palette.Ink);
         tick.OnValueChanged.AddListener(policy.UpdateStartPolicyUI);
         policy._startPolicyToggle = tick;
 
-        var accept = Button(panel, AcceptStartPolicyButtonName, "Accept", Center, new Vector2(0f, -192f), new Vector2(300f, 70f), Accent, UiColors.White, policy.OnClickAcceptStartPolicy, Sprite.CheckMark);
+        var accept = DialogButton(panel, AcceptStartPolicyButtonName, "Accept", Center, new Vector2(0f, -192f), new Vector2(300f, 70f), Palette.Accent, UiColors.White, policy.OnClickAcceptStartPolicy, Sprite.CheckMark);
         accept.IsPrimary = true;
         // The canvas group alone fades the inert button, to exactly 0.3.
         accept.DisabledTint = accept.NormalTint;
@@ -148,49 +145,49 @@ public static class PrivacyScreens
 
     private static GameObject Arrow(GameObject panel, string name, Vector2 position)
     {
-        var arrow = Icon(panel, name, Sprite.ArrowRight, Accent, Center, position, new Vector2(56f, 48f)).GameObject;
+        var arrow = Icon(panel, name, Sprite.ArrowRight, Center, position, new Vector2(56f, 48f), Palette.Accent, preserveAspect: true).GameObject;
         arrow.AddComponent<HintArrowBob>();
         return arrow;
     }
 
     private static void BuildPolicyScreen(GameObject root, PrivacyPolicy policy)
     {
-        var screen = Stretched(root, PolicyScreenName);
-        Backdrop(screen, "PolicyShade", Dim);
-        var panel = Panel(screen, "PolicyPanel", Vector2.Zero, new Vector2(1060f, 640f), Paper);
+        var screen = Stretch(root, PolicyScreenName);
+        Backdrop(screen, "PolicyShade", Palette.DeepBackdrop);
+        var panel = Panel(screen, "PolicyPanel", Center, Vector2.Zero, new Vector2(1060f, 640f), Palette.Card).GameObject;
 
-        Label(panel, "PolicyTitle", "Privacy Policy", 42f, Ink, TextAnchor.MiddleCenter, TopCenter, new Vector2(0f, -24f), new Vector2(700f, 56f));
-        IconButton(panel, "PolicyCloseButton", Sprite.Cross, TopRight, new Vector2(-18f, -18f), 56f, Quiet, Ink, policy.ClosePolicyGUI);
+        FittedLabel(panel, "PolicyTitle", "Privacy Policy", Top, new Vector2(0f, -24f), new Vector2(700f, 56f), 42f, Palette.Ink);
+        IconButton(panel, "PolicyCloseButton", Sprite.Cross, TopRight, new Vector2(-18f, -18f), 56f, Palette.Quiet, Palette.Ink, policy.ClosePolicyGUI);
 
-        var text = Label(panel, PolicyTextName, PolicyText, 22f, Ink, TextAnchor.UpperLeft, Center, new Vector2(0f, 52f), new Vector2(960f, 330f));
+        var text = FittedLabel(panel, PolicyTextName, PolicyText, Center, new Vector2(0f, 52f), new Vector2(960f, 330f), 22f, Palette.Ink, TextAnchor.UpperLeft);
         text.LineSpacing = 1.1f;
         policy._mainText = text.GameObject;
 
-        var links = Element(panel, PolicyLinksName, Center, new Vector2(0f, 52f), new Vector2(960f, 330f));
-        Label(links, "PolicyLinksTitle", "Our partners' privacy policies (each opens in your browser)", 26f, Ink, TextAnchor.MiddleCenter, TopCenter, new Vector2(0f, -8f), new Vector2(900f, 44f));
+        var links = Rect(panel, PolicyLinksName, Center, new Vector2(0f, 52f), new Vector2(960f, 330f));
+        FittedLabel(links, "PolicyLinksTitle", "Our partners' privacy policies (each opens in your browser)", Top, new Vector2(0f, -8f), new Vector2(900f, 44f), 26f, Palette.Ink);
         for (int i = 0; i < _partners.Length; i++)
         {
             var (name, label, handler) = _partners[i];
             var position = new Vector2(((i % 3) - 1) * 320f, i < 3 ? 20f : -80f);
-            Button(links, name, label, Center, position, new Vector2(296f, 72f), Quiet, Calm, handler(policy), Sprite.Link);
+            DialogButton(links, name, label, Center, position, new Vector2(296f, 72f), Palette.Quiet, Palette.Calm, handler(policy), Sprite.Link);
         }
 
         policy._policyLinks = links;
 
-        var optOut = Toggle(panel, OptOutToggleName, "Limit tracking (no personalised ads, no analytics)", true, Center, new Vector2(0f, -150f), new Vector2(960f, 52f), Ink);
+        var optOut = Toggle(panel, OptOutToggleName, "Limit tracking (no personalised ads, no analytics)", true, Center, new Vector2(0f, -150f), new Vector2(960f, 52f), Palette.Ink);
         optOut.OnValueChanged.AddListener(policy.OnToggleTrackingOptOut);
         policy._optOutToggle = optOut;
 
         var rowSize = new Vector2(232f, 64f);
-        Button(panel, "PublisherPolicyButton", "Our full policy", Center, new Vector2(-372f, -250f), rowSize, Quiet, Calm, policy.OnButtonLinks, Sprite.Link);
-        Button(panel, PartnersButtonName, "Partners", Center, new Vector2(-124f, -250f), rowSize, Quiet, Calm, () =>
+        DialogButton(panel, "PublisherPolicyButton", "Our full policy", Center, new Vector2(-372f, -250f), rowSize, Palette.Quiet, Palette.Calm, policy.OnButtonLinks, Sprite.Link);
+        DialogButton(panel, PartnersButtonName, "Partners", Center, new Vector2(-124f, -250f), rowSize, Palette.Quiet, Palette.Calm, () =>
         {
             bool showLinks = !links.ActiveSelf;
             links.SetActive(showLinks);
             text.GameObject.SetActive(!showLinks);
         });
-        Button(panel, "OptOutQuitButton", "Opt out & quit", Center, new Vector2(124f, -250f), rowSize, Warning, UiColors.White, policy.OnButtonOptOutQuit);
-        var agree = Button(panel, "AgreePolicyButton", "Agree", Center, new Vector2(372f, -250f), rowSize, Accent, UiColors.White, policy.AgreePolicy, Sprite.CheckMark);
+        DialogButton(panel, "OptOutQuitButton", "Opt out & quit", Center, new Vector2(124f, -250f), rowSize, Palette.Warning, UiColors.White, policy.OnButtonOptOutQuit);
+        var agree = DialogButton(panel, "AgreePolicyButton", "Agree", Center, new Vector2(372f, -250f), rowSize, Palette.Accent, UiColors.White, policy.AgreePolicy, Sprite.CheckMark);
         agree.IsPrimary = true;
 
         policy._UI = screen;

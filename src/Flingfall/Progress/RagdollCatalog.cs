@@ -8,21 +8,26 @@ namespace Flingfall.Progress;
 /// </summary>
 public static class RagdollCatalog
 {
+    private static readonly RagdollEntry[] Characters =
+    [
+        new RagdollEntry("Ragdoll", "Ragdoll", 0),
+        new RagdollEntry("Stickman", "Stickman", 7),
+        new RagdollEntry("Spiky", "Spiky", 4),
+        new RagdollEntry("Fat", "Fat", 10),
+        new RagdollEntry("Tall", "Tall", 14),
+    ];
+
     /// <summary>The catalogue, rebuilt by every <see cref="Init"/>; null before the first.</summary>
     public static List<RagdollEntry>? Entries { get; private set; }
 
+    /// <summary>
+    /// The characters every <see cref="Init"/> lists, in order; readable before the first one
+    /// (the scene builds its shop before the game starts).
+    /// </summary>
+    public static IReadOnlyList<RagdollEntry> Table => Characters;
+
     /// <summary>Builds the catalogue afresh.</summary>
-    public static void Init()
-    {
-        Entries =
-        [
-            new RagdollEntry("Ragdoll", "Ragdoll", 0),
-            new RagdollEntry("Stickman", "Stickman", 7),
-            new RagdollEntry("Spiky", "Spiky", 4),
-            new RagdollEntry("Fat", "Fat", 10),
-            new RagdollEntry("Tall", "Tall", 14),
-        ];
-    }
+    public static void Init() => Entries = [.. Characters];
 
     /// <summary>Index of the entry with exactly this name, or −1.</summary>
     public static int IndexOf(string name)

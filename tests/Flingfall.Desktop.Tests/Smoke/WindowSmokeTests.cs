@@ -18,7 +18,10 @@ public sealed class WindowSmokeTests : IDisposable
         var shot = Path.Combine(_folder, "shots", "nested", "shot.png");
         var result = DesktopProcess.Run(
         [
-            DesktopProcess.FindOnPath("xvfb-run")!, "-a", "-s", "-screen 0 1280x720x24",
+            // xvfb-run -a starts looking for a free display at :99, and two runs starting together
+            // can both pick it; a random starting point keeps parallel runs apart.
+            DesktopProcess.FindOnPath("xvfb-run")!, "-a", "-n", Random.Shared.Next(100, 4000).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "-s", "-screen 0 1280x720x24",
             DesktopProcess.DotnetHost(), DesktopProcess.GameAssembly,
             "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"),
         ]);
@@ -30,19 +33,30 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "data", "prefs.json")), "the preferences were not saved at exit\n" + result);
     }
 
-    [Fact]
-    public void Window_WithoutAnyDisplay_RefusesWithAClearMessageInsteadOfCrashing()
+    [Theory]
+    [InlineData(null, ExitCodes.NoDisplay)]
+    [InlineData(":987", ExitCodes.WindowFailed)]
+    public void Window_NoDisplayOrOneThatCannotBeReached_RefusesWithAClearMessageInsteadOfCrashing(string? display, int exitCode)
     {
+        // raylib 5.5 crashes inside InitWindow in both cases unless the host checks first.
         var result = DesktopProcess.Run(
             [DesktopProcess.DotnetHost(), DesktopProcess.GameAssembly, "--frames", "5", "--data-dir", Path.Combine(_folder, "data")],
             env =>
             {
-                env.Remove("DISPLAY");
                 env.Remove("WAYLAND_DISPLAY");
+                if (display is null)
+                {
+                    env.Remove("DISPLAY");
+                }
+                else
+                {
+                    env["DISPLAY"] = display;
+                }
             });
 
-        Assert.True(result.ExitCode == ExitCodes.NoDisplay, result.ToString());
+        Assert.True(result.ExitCode == exitCode, result.ToString());
         Assert.Contains("DISPLAY", result.StandardError);
+        Assert.Contains("--headless", result.StandardError);
     }
 
     [Theory]

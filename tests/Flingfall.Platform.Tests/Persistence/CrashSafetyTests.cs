@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
+using Flingfall.Tests;
 using Xunit.Abstractions;
 
 namespace Flingfall.Platform.Tests.Persistence;

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
+using Flingfall.Tests;
 
 namespace Flingfall.Platform.Tests.Persistence;
 
@@ -135,6 +136,20 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
         _sink.Clear();
         Assert.Equal(8, Open().GetInt(Coins, 0));
         Assert.Empty(_sink.Lines);
+    }
+
+    [Fact]
+    public void Open_FileSavedWithAByteOrderMark_IsReadAsItIs()
+    {
+        // What a text editor that marks its UTF-8 files leaves after the player changed a value.
+        File.WriteAllText(_folder.File("prefs.json"), GoodBackup, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var store = Open();
+
+        Assert.Equal(7, store.GetInt(Coins, 0));
+        Assert.Equal("0", store.GetString(AdTime));
+        Assert.Empty(_sink.Lines);
+        Assert.DoesNotContain(_folder.Entries(), e => e.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
     }
 
     [Fact]

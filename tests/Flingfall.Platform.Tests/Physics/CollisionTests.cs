@@ -42,6 +42,26 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
+    public void Collision_ManyBeginningInOneStep_AreReportedInTheOrderTheCollidersEnteredTheWorld()
+    {
+        // Callbacks draw random numbers (impact scores), so their order must not depend on the
+        // solver's internal bookkeeping, which changes from one launch of the game to the next.
+        var (floor, balls) = _f.Build(() =>
+        {
+            var f = _f.Floor();
+            var row = Enumerable.Range(0, 24).Select(i => _f.Ball("Ball" + i, new Vector3((i % 6 * 1.5f) - 4f, 1f, (i / 6 * 1.5f) - 2f))).ToArray();
+            return (f, row);
+        });
+        var floorLog = floor.AddComponent<ContactLog>();
+
+        _f.Frames(90);
+
+        Assert.Equal(balls.Length, floorLog.Collisions.Count);
+        Assert.Single(floorLog.Collisions.Select(c => c.Step).Distinct());
+        Assert.Equal(balls.Select(b => b.Name), floorLog.Collisions.Select(c => c.Hit.GameObject.Name));
+    }
+
+    [Fact]
     public void Collision_ChildCollidersOfOneBody_EachReportTheirOwnContactToTheBodyAndThemselves()
     {
         var (body, feet) = _f.Build(() =>

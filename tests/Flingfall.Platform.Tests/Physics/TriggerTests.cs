@@ -95,6 +95,51 @@ public sealed class TriggerTests : IDisposable
         Assert.Single(log.Triggers);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Trigger_TurnedByCode_FollowsTheTurnUnlessItIsARoundSphere(bool sphere)
+    {
+        // A resting ball 1.5 to the side: a flat bar lying along Z misses it until it is turned
+        // a quarter about Y; a sphere around its origin reaches it only when it is moved.
+        var (trigger, ball) = _f.Build(() =>
+        {
+            var t = new GameObject(_f.Engine, "Trigger");
+            if (sphere)
+            {
+                var c = t.AddComponent<SphereCollider>();
+                c.Radius = 0.5f;
+                c.IsTrigger = true;
+            }
+            else
+            {
+                var c = t.AddComponent<BoxCollider>();
+                c.Size = new Vector3(0.2f, 0.2f, 4f);
+                c.IsTrigger = true;
+            }
+
+            return (t, _f.Ball("Ball", new Vector3(1.5f, 0, 0)));
+        });
+        ball.GetComponent<Rigidbody>()!.UseGravity = false;
+        var log = trigger.AddComponent<ContactLog>();
+        _f.Frames(5);
+
+        for (int i = 0; i < 30; i++)
+        {
+            trigger.Transform.Rotate(new Vector3(0f, 3f, 0f));
+            _f.Frames(1);
+        }
+
+        Assert.Equal(sphere ? 0 : 1, log.Triggers.Count);
+        if (sphere)
+        {
+            // A spun sphere still goes wherever its object goes.
+            trigger.Transform.Position = new Vector3(1.2f, 0, 0);
+            _f.Frames(2);
+            Assert.Single(log.Triggers);
+        }
+    }
+
     [Fact]
     public void Trigger_TwoBodiesEnterTogether_AnObjectDestroyedByTheFirstEntryHearsNoMore()
     {

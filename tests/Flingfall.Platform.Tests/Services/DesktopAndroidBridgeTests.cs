@@ -1,5 +1,6 @@
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
+using Flingfall.Tests.Fakes;
 
 namespace Flingfall.Platform.Tests.Services;
 
@@ -7,7 +8,7 @@ public sealed class DesktopAndroidBridgeTests
 {
     private const string Player = "org.example.Player";
     private const string Entry = "org.example.Promo";
-    private readonly TestPresenter _presenter = new();
+    private readonly RecordingPresenter _presenter = new();
     private readonly DesktopAndroidBridge _bridge;
 
     public DesktopAndroidBridgeTests()

@@ -1,12 +1,13 @@
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
+using Flingfall.Tests.Fakes;
 
 namespace Flingfall.Platform.Tests.Services;
 
 public sealed class HouseAdStandInTests
 {
     private readonly MemoryLogSink _lines = new();
-    private readonly TestPresenter _presenter = new();
+    private readonly RecordingPresenter _presenter = new();
     private readonly PromotionStage _stage;
 
     public HouseAdStandInTests()
@@ -71,13 +72,13 @@ public sealed class HouseAdStandInTests
         // While one card is up no other network's ad goes on screen.
         c.showInterstitial(ChartboostLocation.Default);
         Assert.True(c.hasInterstitial(ChartboostLocation.Default));
-        _presenter.Close();
+        _presenter.CloseHouseAd();
         Assert.True(p.IsReady());
 
         c.showInterstitial(ChartboostLocation.Default);
-        _presenter.Close();
+        _presenter.CloseHouseAd();
         a.ShowInterstitial();
-        _presenter.Close();
+        _presenter.CloseHouseAd();
 
         Assert.Equal(["HouseAd(PlexaAds)", "HouseAd(Chartboost)", "HouseAd(AppLovin)"], _presenter.Shown);
         Assert.False(c.hasInterstitial(ChartboostLocation.Default));

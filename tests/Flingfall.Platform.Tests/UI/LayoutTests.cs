@@ -124,6 +124,23 @@ public class LayoutTests
         UiFixture.AssertNear(new Vector2(220 - 22, 160), layout.Lines[2].Offset);
     }
 
+    [Theory]
+    [InlineData("SCORE: 1250", 220f, new[] { "SCORE: 1250" })]
+    [InlineData("SCORE:  1250", 300f, new[] { "SCORE: 1250" })]
+    [InlineData(" 3/5 ", 300f, new[] { "3/5" })]
+    [InlineData("SCORE: 1250", 100f, new[] { "SCORE:", "1250" })]
+    [InlineData("oneverylongword", 100f, new[] { "oneverylongword" })]
+    public void TextLayout_OneLine_IsWhatTheWordWrapMakesOfIt(string content, float width, string[] lines)
+    {
+        // 20 pixel glyphs, 11 pixels a character.
+        var layout = TextLayout.Build(content, 20f, new Vector2(width, 40f), TextAnchor.MiddleCenter, wrap: true, 1f, ApproximateTextMeasurer.Instance);
+
+        Assert.Equal(lines, layout.Lines.Select(l => l.Content));
+        float widest = lines.Max(l => l.Length) * 11f;
+        Assert.Equal(widest, layout.Size.X, 1e-3f);
+        UiFixture.AssertNear(new Vector2((width - (lines[0].Length * 11f)) / 2f, (40f - (lines.Length * 20f)) / 2f), layout.Lines[0].Offset);
+    }
+
     [Fact]
     public void TextLayout_WithBestFit_ShrinksUntilTheTextFits()
     {

@@ -2,7 +2,10 @@ using Flingfall.Platform.Services;
 
 namespace Flingfall.Tests.Fakes;
 
-/// <summary>A screen for the stand-ins' cards that records what it was asked to show.</summary>
+/// <summary>
+/// A screen for the ad stand-ins' cards that records what it was asked to show and closes the
+/// house ad on request. The platform tests compile this file too.
+/// </summary>
 public sealed class RecordingPresenter : IPromotionPresenter
 {
     private Action? _close;

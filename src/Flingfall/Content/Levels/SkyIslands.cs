@@ -51,7 +51,7 @@ public static class SkyIslands
         kit.Coin(new Vector3(0f, 12f, 11f));
         kit.Coin(new Vector3(-2.3f, 6f, 23.3f));
         kit.Coin(new Vector3(3f, 5.7f, 17f));
-        kit.Coin(new Vector3(-1.5f, 3.7f, 29.5f));
+        kit.Coin(new Vector3(3.3f, 3.6f, 29.3f));
         kit.Coin(new Vector3(0f, CloudY + 0.6f, 3.2f));
         kit.Coin(new Vector3(1f, 10.6f, 3.5f));
         kit.Star(new Vector3(-4f, 9.5f, 14f));

@@ -25,13 +25,14 @@ public static class ArrowBuilder
         arrow.AddComponent<ArrowRotate>();
 
         var shaft = new GameObject(engine, "Shaft", arrow.Transform);
-        shaft.Transform.LocalPosition = new Vector3(0f, 0f, 1.1f);
-        AddRenderer(shaft, Mesh.Box(0.28f, 0.1f, 1.6f));
+        // The arrow starts in front of the figure standing on its tail, so the figure never hides it.
+        shaft.Transform.LocalPosition = new Vector3(0f, 0f, 2.1f);
+        AddRenderer(shaft, Mesh.Box(0.4f, 0.14f, 2.4f));
 
         var head = new GameObject(engine, "Head", arrow.Transform);
-        head.Transform.LocalPosition = new Vector3(0f, 0f, 1.9f);
+        head.Transform.LocalPosition = new Vector3(0f, 0f, 3.3f);
         head.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f); // the cone grows along +Y; lay it along +Z
-        AddRenderer(head, Mesh.Cone(0.36f, 0.8f, 20));
+        AddRenderer(head, Mesh.Cone(0.55f, 1.1f, 20));
         return arrow;
     }
 

@@ -57,7 +57,10 @@ public sealed class RagdollKit
     private const float AngularDrag = 0.5f;
 
     private readonly List<Rigidbody> _parts = [];
+    private readonly HashSet<Rigidbody> _trunk = [];
+    private readonly List<Rigidbody> _limbRoots = [];
     private readonly RagdollController _controller;
+    private readonly RagdollSelfCollision _selfCollision;
 
     /// <summary>Starts a character: its root object with the ragdoll controller.</summary>
     public RagdollKit(Engine engine, string name)
@@ -65,6 +68,7 @@ public sealed class RagdollKit
         Root = new GameObject(engine, name);
         _controller = Root.AddComponent<RagdollController>();
         Root.AddComponent<RagdollSettler>();
+        _selfCollision = Root.AddComponent<RagdollSelfCollision>();
     }
 
     /// <summary>The character's root object.</summary>
@@ -111,14 +115,26 @@ public sealed class RagdollKit
     public CharacterJoint Neck(Rigidbody head, Rigidbody chest, Vector3 at) => Socket(head, chest, at, NeckSwing, -NeckTwist, NeckTwist);
 
     /// <summary>The spine between two trunk parts: a stiff cone with a little twist.</summary>
-    public CharacterJoint Spine(Rigidbody upper, Rigidbody lower, Vector3 at) => Socket(upper, lower, at, SpineSwing, -SpineTwist, SpineTwist);
+    public CharacterJoint Spine(Rigidbody upper, Rigidbody lower, Vector3 at)
+    {
+        _trunk.Add(upper);
+        _trunk.Add(lower);
+        return Socket(upper, lower, at, SpineSwing, -SpineTwist, SpineTwist);
+    }
 
     /// <summary>A shoulder: the arm swings widely about its rest direction and rolls along itself.</summary>
-    public CharacterJoint Shoulder(Rigidbody upperArm, Rigidbody chest, Vector3 at) =>
-        Socket(upperArm, chest, at, ShoulderSwing, -ShoulderTwist, ShoulderTwist);
+    public CharacterJoint Shoulder(Rigidbody upperArm, Rigidbody chest, Vector3 at)
+    {
+        _limbRoots.Add(upperArm);
+        return Socket(upperArm, chest, at, ShoulderSwing, -ShoulderTwist, ShoulderTwist);
+    }
 
     /// <summary>A hip: the thigh swings within a cone about the straight leg and turns a little.</summary>
-    public CharacterJoint Hip(Rigidbody thigh, Rigidbody hips, Vector3 at) => Socket(thigh, hips, at, HipSwing, -HipTwist, HipTwist);
+    public CharacterJoint Hip(Rigidbody thigh, Rigidbody hips, Vector3 at)
+    {
+        _limbRoots.Add(thigh);
+        return Socket(thigh, hips, at, HipSwing, -HipTwist, HipTwist);
+    }
 
     /// <summary>An elbow: bends the forearm towards the front of the figure only.</summary>
     public HingeJoint Elbow(Rigidbody forearm, Rigidbody upperArm, Vector3 at) => Bend(forearm, upperArm, at, Front, ElbowBend);
@@ -193,6 +209,16 @@ public sealed class RagdollKit
                    throw new InvalidOperationException($"The character '{Root.Name}' has no part named '{HipsName}'.");
         _controller._rigidBodies = [.. _parts];
         _controller._body = hips;
+
+        // Upper arms and thighs pass through the whole trunk, not just the part they hang on.
+        foreach (var limb in _limbRoots)
+        {
+            foreach (var trunk in _trunk.Where(t => t != limb.GameObject.GetComponent<Joint>()?.ConnectedBody))
+            {
+                _selfCollision._ignored.Add((limb.GameObject.GetComponent<Collider>()!, trunk.GameObject.GetComponent<Collider>()!));
+            }
+        }
+
         return Root;
     }
 

@@ -41,6 +41,13 @@ public static class SpikyMonster
             kit.Spike(head, "Crest" + (i + 2), headCenter + (outward * (headRadius - 0.02f)), outward, 0.05f, 0.2f - (MathF.Abs(i) * 0.03f), Spike);
         }
 
+        // Two horns stick out of the sides of the head.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var outward = Vector3.Normalize(new Vector3(side, 0.8f, 0f));
+            kit.Spike(head, side < 0f ? "HornL" : "HornR", headCenter + (outward * (headRadius - 0.02f)), outward, 0.045f, 0.15f, Spike);
+        }
+
         // Two rows down the back of the chest and one on the back of the hips.
         for (int row = 0; row < 2; row++)
         {
@@ -66,6 +73,9 @@ public static class SpikyMonster
             kit.Elbow(forearm, upperArm, elbow);
             kit.Spike(upperArm, "ShoulderSpike" + s, shoulder + new Vector3(side * 0.04f, 0.02f, 0f), new Vector3(side, 1.2f, 0f), 0.045f, 0.16f, Spike);
             kit.Spike(forearm, "ElbowSpike" + s, elbow + new Vector3(0f, 0f, 0.05f), new Vector3(side * 0.3f, 0f, 1f), 0.035f, 0.12f, Spike);
+            var across = new Vector3(down.Y, -down.X, 0f) * -side;
+            kit.Spike(forearm, "ForearmSpike" + s, elbow + (down * 0.14f) + (across * 0.05f), across, 0.03f, 0.1f, Spike);
+            kit.Spike(hips, "HipSpike" + s, new Vector3(side * 0.19f, -0.28f, 0f), new Vector3(side, 0.2f, 0f), 0.04f, 0.13f, Spike);
             kit.Decoration(forearm, "Hand" + s, Mesh.Sphere(0.075f, 14), DeepPurple, hand - (down * 0.045f));
 
             var hip = new Vector3(side * 0.12f, -0.36f, 0f);

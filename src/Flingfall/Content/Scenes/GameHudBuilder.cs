@@ -44,7 +44,7 @@ public static class GameHudBuilder
         view._collectedStarsObject = Counter(viewObject, "StarsCounter", Sprite.StarOn, Palette.Star, new Vector2(24f, -96f), out view._starsText);
         view._collectedCoinUI = Popup(viewObject, "CollectedCoinPopup", Sprite.Coin, Palette.Gold, "Coin!", out view._coinsTextCollectedUI);
         view._collectedStarUI = Popup(viewObject, "CollectedStarPopup", Sprite.StarOn, Palette.Star, "Star!", out view._starsTextCollectedUI);
-        view._gameOverUI = BuildGameOverPanel(viewObject, controller, out view._coinsTotalGameOver, out view._oldLevels, out view._newLevels);
+        view._gameOverUI = BuildGameOverPanel(viewObject, controller, view);
 
         // Every phase panel starts hidden; the controller shows the first one when the game starts.
         view._uiSelectDirection.SetActive(false);
@@ -113,22 +113,10 @@ public static class GameHudBuilder
         return popup;
     }
 
-    private static GameObject BuildGameOverPanel(GameObject parent, GameController controller, out Text coinsTotal, out GameObject oldLevels, out GameObject newLevels)
+    private static GameObject BuildGameOverPanel(GameObject parent, GameController controller, GameView view)
     {
         var panel = Stretch(parent, "GameOverUI");
-        var wallet = Rect(panel, "Wallet", TopRight, new Vector2(-24f, -24f), new Vector2(200f, 64f));
-        Panel(wallet, "Back", Center, Vector2.Zero, new Vector2(200f, 64f), Palette.Trough, 32f);
-        Icon(wallet, "Icon", Sprite.Coin, Left, new Vector2(10f, 0f), new Vector2(48f, 48f), Palette.Gold);
-        coinsTotal = Label(wallet, "CoinsTotal", "0", Left, new Vector2(68f, 0f), new Vector2(120f, 52f), 34f, Palette.Paper, TextAnchor.MiddleLeft);
-
-        Button(panel, RestartButtonName, "PLAY AGAIN", Bottom, new Vector2(0f, 28f), new Vector2(320f, 70f), Palette.Go, controller.OnButtonRestart, primary: true);
-        Button(panel, AddStarsButtonName, "+5 stars", BottomRight, new Vector2(-24f, 28f), new Vector2(170f, 56f), Palette.Calm, controller.OnButtonAddStars, fontSize: 24f);
-
-        // The level choosers and the shop are laid out by the game-over screen builder.
-        oldLevels = Stretch(panel, "OldLevels");
-        newLevels = Stretch(panel, "NewLevels");
-        oldLevels.SetActive(false);
-        newLevels.SetActive(false);
+        GameOverScreenBuilder.Build(panel, controller, view);
         panel.SetActive(false);
         return panel;
     }

@@ -9,7 +9,7 @@ namespace Flingfall.Content.UI;
 /// Positions and sizes are in reference pixels of the 1280×720 canvas; an anchor is also the
 /// element's pivot.
 /// </summary>
-public static class UiBuilder
+public static partial class UiBuilder
 {
     /// <summary>Common anchors.</summary>
     public static readonly Vector2 Center = new(0.5f, 0.5f);
@@ -83,13 +83,17 @@ public static class UiBuilder
         return image;
     }
 
-    /// <summary>An image of a procedural sprite.</summary>
-    public static Image Icon(GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size, Vector4? color = null)
+    /// <summary>
+    /// An image of a procedural sprite that lets the pointer through; with
+    /// <paramref name="preserveAspect"/> the sprite keeps its square shape inside a wider box.
+    /// </summary>
+    public static Image Icon(GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size, Vector4? color = null, bool preserveAspect = false)
     {
         var go = Rect(parent, name, anchor, position, size);
         var image = go.AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = color ?? UiColors.White;
+        image.PreserveAspect = preserveAspect;
         image.RaycastTarget = false;
         return image;
     }
@@ -122,33 +126,24 @@ public static class UiBuilder
         return text;
     }
 
-    /// <summary>A button with a rounded face and a caption; <paramref name="onClick"/> runs on every press.</summary>
-    public static Button Button(
+    /// <summary>
+    /// A label whose text shrinks, down to 14 pixels, to fit its box instead of overflowing it:
+    /// for the longer texts of the dialogs.
+    /// </summary>
+    public static Text FittedLabel(
         GameObject parent,
         string name,
-        string caption,
+        string content,
         Vector2 anchor,
         Vector2 position,
         Vector2 size,
+        float fontSize,
         Vector4 color,
-        Action onClick,
-        bool primary = false,
-        float fontSize = 30f)
+        TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var go = Rect(parent, name, anchor, position, size);
-        var face = go.AddComponent<Image>();
-        face.Sprite = Sprite.RoundedPanel(MathF.Min(size.Y * 0.5f, 22f));
-        face.Color = color;
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.IsPrimary = primary;
-        button.OnClick.AddListener(onClick);
-        if (caption.Length > 0)
-        {
-            var label = Label(go, name + "Label", caption, Center, Vector2.Zero, size, fontSize, Palette.Paper);
-            label.ShadowOffset = new Vector2(0f, 2f);
-        }
-
-        return button;
+        var text = Label(parent, name, content, anchor, position, size, fontSize, color, alignment);
+        text.BestFit = true;
+        text.MinFontSize = MathF.Min(14f, fontSize);
+        return text;
     }
 }

@@ -48,8 +48,11 @@ public sealed class ConveyorBelt : Behaviour
 
         var forward = Transform.Forward;
         var half = _size * 0.5f;
-        foreach (var body in _ragdoll.RigidBodies)
+        // PERF: indexed, so the step does not box an enumerator of the read-only list.
+        var bodies = _ragdoll.RigidBodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
+            var body = bodies[i];
             if (body.IsKinematic)
             {
                 continue;

@@ -1,6 +1,9 @@
-namespace Flingfall.Platform.Tests.Persistence;
+namespace Flingfall.Tests;
 
-/// <summary>A fresh, empty folder under the system's temporary folder, removed on dispose.</summary>
+/// <summary>
+/// A fresh, empty folder under the system's temporary folder, removed on dispose. The platform
+/// tests compile this file too.
+/// </summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder()
@@ -22,11 +25,18 @@ public sealed class TempFolder : IDisposable
     {
         try
         {
+            // A folder a test made read-only must be writable again to be removed.
+            new DirectoryInfo(Path).Attributes = FileAttributes.Normal;
+            if (!OperatingSystem.IsWindows())
+            {
+                System.IO.File.SetUnixFileMode(Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+
             Directory.Delete(Path, recursive: true);
         }
         catch (IOException)
         {
-            // A child process killed a moment ago may still be closing files; the system cleans temp.
+            // A child process that just ended may still be closing files; the system cleans temp.
         }
     }
 }

@@ -1,0 +1,87 @@
+using System.Globalization;
+
+namespace Flingfall.Bench;
+
+/// <summary>The benchmark's command line.</summary>
+internal sealed class BenchOptions
+{
+    public const string Usage = """
+        Flingfall benchmarks and soak run.
+
+        Usage:
+          dotnet run -c Release --project bench/Flingfall.Bench [-- options]
+              frame cost of the falling phase on every level beside the raw Jitter2 step,
+              bytes allocated per frame, headless simulation speed, cold start
+          dotnet run -c Release --project bench/Flingfall.Bench -- soak [options]
+              autoplays many games headless over a real preference file and checks that
+              progress stays consistent; exits with 1 when a check fails
+
+        Options:
+          --games N            soak: games to play (default 2000)
+          --games-per-level N  benchmarks: falling phases measured per level (default 4)
+          --runs N             benchmarks: fresh processes per cold-start figure (default 5)
+          --seed N             first seed of the games (default 1)
+          --help               show this text
+        """;
+
+    public bool Soak { get; private set; }
+
+    public bool Help { get; private set; }
+
+    public int Games { get; private set; } = 2000;
+
+    public int GamesPerLevel { get; private set; } = 4;
+
+    public int Runs { get; private set; } = 5;
+
+    public int Seed { get; private set; } = 1;
+
+    /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
+    public static BenchOptions? Parse(string[] args, out string? error)
+    {
+        var options = new BenchOptions();
+        error = null;
+        for (int i = 0; i < args.Length && error is null; i++)
+        {
+            switch (args[i])
+            {
+                case "soak" when i == 0:
+                    options.Soak = true;
+                    break;
+                case "--help" or "-h":
+                    options.Help = true;
+                    break;
+                case "--games":
+                    options.Games = Count(args, ref i, ref error, minimum: 1);
+                    break;
+                case "--games-per-level":
+                    options.GamesPerLevel = Count(args, ref i, ref error, minimum: 1);
+                    break;
+                case "--runs":
+                    options.Runs = Count(args, ref i, ref error, minimum: 1);
+                    break;
+                case "--seed":
+                    options.Seed = Count(args, ref i, ref error, minimum: int.MinValue);
+                    break;
+                default:
+                    error = $"Unknown argument '{args[i]}'.";
+                    break;
+            }
+        }
+
+        return error is null ? options : null;
+    }
+
+    private static int Count(string[] args, ref int i, ref string? error, int minimum)
+    {
+        string name = args[i];
+        if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < minimum)
+        {
+            error = $"{name} needs a whole number{(minimum > int.MinValue ? $" of at least {minimum}" : "")}.";
+            return 0;
+        }
+
+        i++;
+        return n;
+    }
+}

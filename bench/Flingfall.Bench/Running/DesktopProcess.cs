@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Flingfall.Bench.Running;
+
+/// <summary>The game's real executable, run as a child process.</summary>
+internal static class DesktopProcess
+{
+    /// <summary>The game's built assembly (found through the metadata the build records).</summary>
+    public static string AssemblyPath
+    {
+        get
+        {
+            string? path = typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+                .SingleOrDefault(a => a.Key == "DesktopPath")?.Value;
+            if (path is null || !File.Exists(path))
+            {
+                throw new InvalidOperationException($"the game's executable was not built: {path ?? "(no path recorded)"}");
+            }
+
+            return path;
+        }
+    }
+
+    /// <summary>Runs the game with <paramref name="arguments"/> and waits for it, up to <paramref name="timeout"/>.</summary>
+    public static ChildResult Run(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(AssemblyPath);
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
+        var clock = Stopwatch.StartNew();
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        bool exited = process.WaitForExit(timeout);
+        clock.Stop();
+        if (!exited)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        // Drains the redirected output.
+        process.WaitForExit();
+        lock (output)
+        {
+            lock (errors)
+            {
+                return new ChildResult(exited ? process.ExitCode : null, clock.Elapsed, output.ToString(), errors.ToString());
+            }
+        }
+    }
+
+    /// <summary>The dotnet host this process runs under (the one that built the game), else the one on the path.</summary>
+    public static string DotnetHost()
+    {
+        string? current = Environment.ProcessPath;
+        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
+    }
+
+    private static void Append(StringBuilder text, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (text)
+        {
+            text.AppendLine(line);
+        }
+    }
+}
+
+/// <summary>How a child run ended: its exit code (null when it was killed for running too long), time and output.</summary>
+internal sealed record ChildResult(int? ExitCode, TimeSpan Elapsed, string Output, string Errors);

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Flingfall.Platform.Rendering;
+using Flingfall.Platform.Runtime;
+using Flingfall.Platform.UI;
+using Raylib_cs;
+using PlatformColor = Flingfall.Platform.Rendering.Color;
+using PlatformMaterial = Flingfall.Platform.Rendering.Material;
+
+namespace Flingfall.Desktop.Rendering;
+
+/// <summary>
+/// Pictures of the figures that templates build, for <see cref="SpriteShape.Portrait"/> images
+/// (the shop's characters): the first time a template is asked for, the meshes of its
+/// inspection copy are rendered once, lit like the world, into a picture of their own that
+/// every later frame just draws. The template never enters the scene.
+/// </summary>
+internal sealed unsafe class PortraitRenderer : IDisposable
+{
+    private const int PictureSize = 256;
+    private const float FieldOfView = 22f;
+
+    // Three-quarter view from the front: figures face −Z, towards the play camera.
+    private static readonly Vector3 ViewDirection = Vector3.Normalize(new Vector3(-0.42f, 0.22f, -1f));
+    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.5f, -0.8f, 0.45f));
+    private static readonly PlatformColor Sun = PlatformColor.FromHex("#FFF4E0");
+    private static readonly PlatformColor SkyAmbient = PlatformColor.FromHex("#B8CCE6");
+    private static readonly PlatformColor GroundAmbient = PlatformColor.FromHex("#8C8270");
+
+    private readonly Engine _engine;
+    private readonly LitShader? _lit;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly Dictionary<string, RenderTexture2D?> _pictures = new(StringComparer.Ordinal);
+    private readonly Texture2D _white;
+    private Raylib_cs.Material _surface;
+
+    public PortraitRenderer(Engine engine)
+    {
+        _engine = engine;
+        _lit = LitShader.Load();
+        _surface = Raylib.LoadMaterialDefault();
+        if (_lit is not null)
+        {
+            _surface.Shader = _lit.Shader;
+        }
+
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>
+    /// Draws the portrait of <paramref name="sprite"/>'s template into <paramref name="rect"/>
+    /// (a centred square) in <paramref name="tint"/>; false when there is nothing to show (no
+    /// such template, or one without meshes), so the caller can draw a stand-in.
+    /// </summary>
+    public bool TryDraw(Sprite sprite, Rectangle rect, Vector4 tint)
+    {
+        if (sprite.TemplatePath is not { } path)
+        {
+            return false;
+        }
+
+        if (!_pictures.TryGetValue(path, out var picture))
+        {
+            picture = Render(path);
+            _pictures.Add(path, picture);
+        }
+
+        if (picture is not { } texture)
+        {
+            return false;
+        }
+
+        float side = MathF.Min(rect.Width, rect.Height);
+        var target = new Rectangle(rect.X + ((rect.Width - side) * 0.5f), rect.Y + ((rect.Height - side) * 0.5f), side, side);
+
+        // Render textures are stored bottom row first.
+        var source = new Rectangle(0f, 0f, PictureSize, -PictureSize);
+        Raylib.DrawTexturePro(texture.Texture, source, target, Vector2.Zero, 0f, Ui.Shapes.ToColor(tint));
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var picture in _pictures.Values)
+        {
+            if (picture is { } texture)
+            {
+                Raylib.UnloadRenderTexture(texture);
+            }
+        }
+
+        _pictures.Clear();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _lit?.Dispose();
+        Raylib.MemFree(_surface.Maps);
+        _surface = default;
+    }
+
+    private RenderTexture2D? Render(string path)
+    {
+        var template = _engine.Resources.Load(path);
+        if (template is null)
+        {
+            _engine.Log.Warning($"Portrait: no template at '{path}'; drawing a silhouette instead");
+            return null;
+        }
+
+        var parts = new List<(MeshRenderer Renderer, Matrix4x4 World)>();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var renderer in template.GetAsset(_engine).GetComponentsInChildren<MeshRenderer>())
+        {
+            if (renderer.Mesh is not { } mesh || renderer.CurrentMaterials.Count == 0)
+            {
+                continue;
+            }
+
+            var world = RenderPose.WorldMatrix(renderer.Transform, 1f);
+            parts.Add((renderer, world));
+            var half = mesh.Size * 0.5f;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
+                var p = Vector3.Transform(local, world);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+
+        if (parts.Count == 0)
+        {
+            _engine.Log.Warning($"Portrait: '{path}' has nothing to draw; drawing a silhouette instead");
+            return null;
+        }
+
+        var centre = (min + max) * 0.5f;
+        float radius = MathF.Max(0.01f, (max - min).Length() * 0.5f);
+
+        // Far enough that the whole figure fits the picture from any side.
+        float distance = radius / MathF.Sin(FieldOfView * 0.5f * MathF.PI / 180f);
+        var eye = centre + (ViewDirection * distance);
+        var picture = Raylib.LoadRenderTexture(PictureSize, PictureSize);
+        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
+        Raylib.BeginTextureMode(picture);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.BeginMode3D(new Camera3D(eye, centre, Vector3.UnitY, FieldOfView, CameraProjection.Perspective));
+        _lit?.SetFrame(new FrameLighting(
+            Matrix4x4.Identity,
+            SunDirection,
+            ColorSpace.ToLinear(Sun) * 1.1f,
+            ColorSpace.ToLinear(SkyAmbient) * 0.55f,
+            ColorSpace.ToLinear(GroundAmbient) * 0.35f,
+            eye,
+            Vector3.Zero,
+            new Vector2(1e4f, 2e4f),
+            0f,
+            1f / PictureSize));
+        _surface.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        foreach (var (renderer, world) in parts)
+        {
+            var mesh = _meshes.Get(renderer.Mesh!);
+            foreach (var material in renderer.CurrentMaterials)
+            {
+                DrawSurface(mesh, material, world);
+            }
+        }
+
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        return picture;
+    }
+
+    private void DrawSurface(Raylib_cs.Mesh mesh, PlatformMaterial material, Matrix4x4 world)
+    {
+        ref var albedo = ref _surface.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Color = ColorSpace.ToRaylib(material.Color);
+        var tiling = Vector2.One;
+        if (material.Texture is { } texture)
+        {
+            albedo.Texture = _textures.Get(texture);
+            tiling = texture.Tiling;
+        }
+        else
+        {
+            albedo.Texture = _white;
+        }
+
+        _lit?.SetSurface(new Vector4(tiling, 0f, 0f), ColorSpace.ToLinear(material.Emission), Math.Clamp(material.Smoothness, 0f, 1f), false);
+        Raylib.DrawMesh(mesh, _surface, Matrix4x4.Transpose(world));
+    }
+}

@@ -1,0 +1,42 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Flingfall.Platform.Runtime;
+
+/// <summary>Works out, once per component type, which per-frame callbacks it overrides.</summary>
+internal static class CallbackMasks
+{
+    // PERF: worked out once per type; the frame loop then walks short lists of the components that
+    // really have per-frame work instead of every component in the scene.
+    private static readonly ConcurrentDictionary<Type, CallbackMask> Cache = new();
+
+    public static CallbackMask Of(Type type) => Cache.GetOrAdd(type, Compute);
+
+    private static CallbackMask Compute(Type type)
+    {
+        var mask = CallbackMask.None;
+        if (Overrides(type, "FixedUpdate"))
+        {
+            mask |= CallbackMask.FixedUpdate;
+        }
+
+        if (Overrides(type, "Update"))
+        {
+            mask |= CallbackMask.Update;
+        }
+
+        if (Overrides(type, "LateUpdate"))
+        {
+            mask |= CallbackMask.LateUpdate;
+        }
+
+        return mask;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) &&
+               method.DeclaringType != typeof(Behaviour);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Flingfall.Content.Levels;
+using Flingfall.Content.UI;
+using Flingfall.Gameplay;
+using Flingfall.Platform.Runtime;
+using Flingfall.Platform.UI;
+using Flingfall.UI;
+using static Flingfall.Content.UI.UiBuilder;
+
+namespace Flingfall.Content.Scenes;
+
+/// <summary>
+/// Lays out the game-over screen over the world, where the ragdoll lies: the title at the top
+/// left, the coins owned and the "+5 stars" bonus at the top right, the level chooser (grid or
+/// path) across the middle, the character shop along the bottom (beside the privacy button in
+/// the corner) and a large "PLAY AGAIN" at the bottom right. The falling panel stays beneath it; its score line and the counters are
+/// hidden at game over, so nothing underneath competes with it.
+/// </summary>
+public static class GameOverScreenBuilder
+{
+    /// <summary>Title of the screen.</summary>
+    public const string Title = "GAME OVER";
+
+    /// <summary>The line under the title.</summary>
+    public const string Hint = "Pick a level, get a new character, or fling again";
+
+    private static readonly Vector2 RestartSize = new(306f, 112f);
+
+    /// <summary>Fills the game-over <paramref name="panel"/> and wires the view's game-over references.</summary>
+    public static void Build(GameObject panel, GameController controller, GameView view)
+    {
+        Label(panel, "Title", Title, TopLeft, new Vector2(28f, -18f), new Vector2(560f, 64f), 56f, Palette.Paper, TextAnchor.MiddleLeft, outline: true);
+        Label(panel, "Hint", Hint, TopLeft, new Vector2(30f, -80f), new Vector2(640f, 28f), 22f, Palette.Paper, TextAnchor.MiddleLeft, outline: true);
+
+        view._coinsTotalGameOver = BuildWallet(panel);
+        BuildAddStars(panel, controller);
+
+        var levels = new LevelSettings[LevelTemplates.Count];
+        for (int n = 0; n < levels.Length; n++)
+        {
+            levels[n] = LevelAssets.SettingsOf(panel.Engine, n);
+        }
+
+        view._oldLevels = LevelGridBuilder.Build(panel, controller, levels);
+        view._newLevels = LevelPathBuilder.Build(panel, controller, levels);
+        view._oldLevels.SetActive(false);
+        view._newLevels.SetActive(false);
+        view._characterButtons = ShopBuilder.Build(panel, controller);
+        BuildRestart(panel, controller);
+    }
+
+    private static Text BuildWallet(GameObject panel)
+    {
+        var wallet = Rect(panel, "Wallet", TopRight, new Vector2(-24f, -24f), new Vector2(200f, 64f));
+        Panel(wallet, "Back", Center, Vector2.Zero, new Vector2(200f, 64f), Palette.Trough, 32f);
+        Icon(wallet, "Icon", Sprite.Coin, Left, new Vector2(10f, 0f), new Vector2(48f, 48f));
+        return Label(wallet, "CoinsTotal", "0", Left, new Vector2(68f, 0f), new Vector2(120f, 52f), 34f, Palette.Paper, TextAnchor.MiddleLeft);
+    }
+
+    private static void BuildAddStars(GameObject panel, GameController controller)
+    {
+        var size = new Vector2(150f, 56f);
+        var button = Button(panel, GameHudBuilder.AddStarsButtonName, string.Empty, TopRight, new Vector2(-240f, -28f), size, Palette.Calm, controller.OnButtonAddStars).GameObject;
+        Label(button, "Caption", "+5", Left, new Vector2(20f, 0f), new Vector2(60f, 48f), 30f, Palette.Paper).ShadowOffset = new Vector2(0f, 2f);
+        Icon(button, "Star", Sprite.StarOn, Left, new Vector2(84f, 0f), new Vector2(40f, 40f));
+    }
+
+    private static void BuildRestart(GameObject panel, GameController controller)
+    {
+        var button = Button(panel, GameHudBuilder.RestartButtonName, string.Empty, BottomRight, new Vector2(-24f, 86f), RestartSize, Palette.Go, controller.OnButtonRestart, primary: true).GameObject;
+        Icon(button, "Icon", Sprite.Restart, Left, new Vector2(22f, 0f), new Vector2(52f, 52f), Palette.Paper);
+        var caption = Label(button, "Caption", "PLAY AGAIN", Left, new Vector2(84f, 0f), new Vector2(212f, 80f), 36f, Palette.Paper, TextAnchor.MiddleLeft);
+        caption.ShadowOffset = new Vector2(0f, 3f);
+        caption.Wrap = false;
+    }
+}

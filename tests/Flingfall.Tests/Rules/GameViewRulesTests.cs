@@ -1,0 +1,62 @@
+using System.Numerics;
+using Flingfall.Progress;
+using Flingfall.Tests.Fakes;
+
+namespace Flingfall.Tests.Rules;
+
+/// <summary>The force bar and the counters of the game view, in the real scene.</summary>
+public sealed class GameViewRulesTests
+{
+    private const float Full = 0.5873472f;
+
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(-0.3f, 0f, 1f)]
+    [InlineData(0.5f, 0.2936736f, 0.5f)]
+    [InlineData(1f, Full, 0f)]
+    [InlineData(1.05f, 1.05f * Full, -0.05f)]
+    public void ForceBar_ScalesAndColoursWithTheForce_AndKeepsItsHeight(float value, float expectScale, float expectGreen)
+    {
+        var game = GameHarness.Launch().Frames(1);
+        var view = game.View;
+        view._forceRect.LocalScale = new Vector3(0.3f, 0.7f, 1f);
+
+        view.SetForceBarPercent(value);
+
+        var scale = view._forceRect.LocalScale;
+        Assert.Equal(expectScale, scale.X, 6);
+        Assert.Equal(0.7f, scale.Y);
+        Assert.Equal(0f, scale.Z);
+        var color = view._forceRectImage.Color;
+        Assert.Equal(1f, color.X);
+        Assert.Equal(expectGreen, color.Y, 6);
+        Assert.Equal(0f, color.Z);
+        Assert.Equal(1f, color.W);
+    }
+
+    [Fact]
+    public void Counters_ThreeCoinsOneTaken_NoStars_Read1Of3And0Of0()
+    {
+        var game = GameHarness.Launch().Frames(1);
+        var view = game.View;
+        GameState.CurrentLevel = TestLevels.Settings(game.Engine, coins: [false, true, true], stars: []);
+
+        view.UpdateCoins();
+
+        Assert.Equal("1/3", view._coinsText.Content);
+        Assert.Equal("1/3", view._coinsTextCollectedUI.Content);
+        Assert.Equal("0/0", view._starsText.Content);
+        Assert.Equal("0/0", view._starsTextCollectedUI.Content);
+    }
+
+    [Fact]
+    public void ScoreLine_AtZero_ReadsScoreColonSpaceZero()
+    {
+        var game = GameHarness.Launch().Frames(1);
+        GameState.Score = 0;
+
+        game.View.UpdateScore();
+
+        Assert.Equal("SCORE: 0", game.View._scoreText.Content);
+    }
+}
