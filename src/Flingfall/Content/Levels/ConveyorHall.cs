@@ -59,9 +59,9 @@ public static class ConveyorHall
         kit.Coin(new Vector3(-11f, 1.5f, 28f));
         kit.Coin(new Vector3(7f, 1.5f, 9f));
         kit.Coin(new Vector3(7.5f, 1.5f, 22f));
-        kit.Coin(new Vector3(-7f, 0.7f, 36.5f));
+        kit.Coin(new Vector3(-13f, 0.7f, 35.5f));
         kit.Star(new Vector3(-3.3f, 4.6f, 15.8f));
-        kit.Star(new Vector3(9.5f, 1.2f, 30.5f));
+        kit.Star(new Vector3(6f, 0.8f, 30.8f));
         kit.Star(new Vector3(-13.3f, 0.8f, 37.5f));
         kit.View(32f, 12f);
         kit.Bounds(new Vector3(-17f, -6f, -6f), new Vector3(17f, 30f, 43f));

@@ -57,7 +57,7 @@ public static class SpinnerFunnel
         kit.Coin(OnSide(-6f, 15f) + Up(0.7f));
         kit.Coin(OnSide(2.5f, 8.5f) + Up(0.7f));
         kit.Coin(new Vector3(0f, 0.7f, 11f));
-        kit.Coin(new Vector3(0f, 0.7f, 17f));
+        kit.Coin(new Vector3(-1.3f, 0.7f, 15.3f));
         kit.Coin(OnSide(-4f, 17.5f) + Up(0.7f));
         kit.Coin(new Vector3(0f, 0.7f, 20f));
         kit.Star(OnSide(-7f, 15.5f) + Up(0.9f));
