@@ -88,14 +88,17 @@ internal sealed class FallingPhaseBenchmark
         World world = twin.Physics.JitterWorld;
         var view = game.Controller!._gameView;
         var ui = game.Engine.GetSystem<UiSystem>()!;
+        game.Physics.CountStepAllocations = true;
         int falling = 0;
         while (game.Phase == GamePhase.Falling && falling < MaxFallingFrames)
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
+            long stepAllocated = game.Physics.StepAllocatedBytes;
             long start = Stopwatch.GetTimestamp();
             game.Frame();
             long end = Stopwatch.GetTimestamp();
             long frameBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            long jitterBytes = game.Physics.StepAllocatedBytes - stepAllocated;
 
             // What the texts the view rebuilt in this frame cost on their own: the same calls
             // again on the same values, and the layout of every text that changed (which the
@@ -136,7 +139,8 @@ internal sealed class FallingPhaseBenchmark
             {
                 cost.FrameBytes.Add(frameBytes + (textBytes - stringBytes));
                 cost.TextBytes.Add(textBytes);
-                cost.ExtraBytes.Add(Math.Max(0, frameBytes - stringBytes));
+                cost.JitterBytes.Add(jitterBytes);
+                cost.ExtraBytes.Add(Math.Max(0, frameBytes - stringBytes - jitterBytes));
                 cost.RawBytes.Add(rawBytes);
             }
         }

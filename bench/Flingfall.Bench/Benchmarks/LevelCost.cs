@@ -25,7 +25,10 @@ internal sealed class LevelCost(int level)
     /// <summary>Bytes the score line and the four counters cost when rebuilt once, with the layouts of those that changed.</summary>
     public Samples TextBytes { get; } = new();
 
-    /// <summary>Bytes a frame allocated beyond its texts.</summary>
+    /// <summary>Bytes Jitter2's own step allocated inside the game's frame.</summary>
+    public Samples JitterBytes { get; } = new();
+
+    /// <summary>Bytes a frame allocated beyond its texts and Jitter2's step.</summary>
     public Samples ExtraBytes { get; } = new();
 
     /// <summary>Bytes the Jitter2 step alone allocated.</summary>

@@ -4,13 +4,16 @@ using Flingfall.Bench.Running;
 namespace Flingfall.Bench.Benchmarks;
 
 /// <summary>
-/// Whole autoplayed games, headless, from the launch to the quit after the game over: how many
+/// Whole autoplayed games, headless, each from its launch to the quit after its game over: how many
 /// seconds of game the machine simulates per second of wall time.
 /// </summary>
 internal sealed class SimulationSpeedBenchmark
 {
     // Far more than any game takes; a game that runs into it is reported, not waited for.
     private const int MaxFrames = 60 * 60 * 10;
+
+    // Several games a level: one game takes a few hundredths of a second, too short to time alone.
+    private const int GamesPerLevel = 3;
 
     private readonly int _seed;
 
@@ -21,20 +24,35 @@ internal sealed class SimulationSpeedBenchmark
         var results = new List<GameSpeed>();
         for (int level = 0; level < LevelStore.LevelCount; level++)
         {
-            var run = GameRun.Autoplay(LevelStore.For(level), _seed + level, games: 1);
-            var clock = Stopwatch.StartNew();
-            bool quit = run.RunUntil(static r => r.Engine.Application.QuitRequested, MaxFrames);
-            clock.Stop();
-            results.Add(new GameSpeed(level, run.Frames * (double)GameRun.FrameTime, clock.Elapsed.TotalSeconds, quit, run.Log.ExceptionCount));
-            run.Close();
+            var total = new GameSpeed(level, 0, 0, true, 0);
+            for (int game = 0; game < GamesPerLevel; game++)
+            {
+                var run = GameRun.Autoplay(LevelStore.For(level), _seed + (level * 1000) + game, games: 1);
+                var clock = Stopwatch.StartNew();
+                bool quit = run.RunUntil(static r => r.Engine.Application.QuitRequested, MaxFrames);
+                clock.Stop();
+                total = total with
+                {
+                    Games = total.Games + 1,
+                    SimulatedSeconds = total.SimulatedSeconds + (run.Frames * (double)GameRun.FrameTime),
+                    WallSeconds = total.WallSeconds + clock.Elapsed.TotalSeconds,
+                    Finished = total.Finished && quit,
+                    Exceptions = total.Exceptions + run.Log.ExceptionCount,
+                };
+                run.Close();
+            }
+
+            results.Add(total);
         }
 
         return results;
     }
 }
 
-/// <summary>One autoplayed game: simulated and wall seconds.</summary>
+/// <summary>The autoplayed games of one level: simulated and wall seconds.</summary>
 internal sealed record GameSpeed(int Level, double SimulatedSeconds, double WallSeconds, bool Finished, int Exceptions)
 {
+    public int Games { get; init; }
+
     public double Speed => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0;
 }

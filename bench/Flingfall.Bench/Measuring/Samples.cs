@@ -14,6 +14,9 @@ internal sealed class Samples
 
     public double Median => Percentile(50);
 
+    /// <summary>How many samples are above <paramref name="threshold"/>.</summary>
+    public int CountAbove(double threshold) => _values.Count(v => v > threshold);
+
     public void Add(double value)
     {
         _values.Add(value);

@@ -35,7 +35,7 @@ internal sealed class SoakRun
         _games = games;
         _seed = seed;
         _folder = folder;
-        _summary = new SoakSummary(games, seed, folder);
+        _summary = new SoakSummary(games, seed);
     }
 
     /// <summary>Runs the soak, prints the summary; 0 when every check held, 1 otherwise.</summary>

@@ -6,7 +6,7 @@ using Flingfall.Progress;
 namespace Flingfall.Bench.Soak;
 
 /// <summary>What a soak run saw, the checks over it, and the printed summary.</summary>
-internal sealed class SoakSummary(int games, int seed, string folder)
+internal sealed class SoakSummary(int games, int seed)
 {
     // The heap may settle a little higher once every level and character has been seen; more
     // than this from the first hundred games to the last is growth.
@@ -100,7 +100,6 @@ internal sealed class SoakSummary(int games, int seed, string folder)
 
         bool passed = checks.All(c => c.Held);
         output.WriteLine(passed ? "Soak passed." : "Soak FAILED.");
-        output.WriteLine($"Data folder: {folder}");
         return passed;
     }
 

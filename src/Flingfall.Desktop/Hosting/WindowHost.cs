@@ -28,6 +28,7 @@ internal sealed class WindowHost
     private UiSystem? _ui;
     private int _width;
     private int _height;
+    private bool _softwareGl;
 
     /// <summary>A host for an engine the caller has already set up with the game's content.</summary>
     public WindowHost(Engine engine, WindowHostOptions? options = null)
@@ -79,7 +80,8 @@ internal sealed class WindowHost
         }
 
         var input = new RaylibInput();
-        var renderer = _renderer = new SceneRenderer(_engine.Log, _options.Shadows);
+        var renderer = _renderer = new SceneRenderer(
+            _engine.Log, _options.Shadows, _softwareGl ? SceneRenderer.SoftwareShadowMapSize : SceneRenderer.HardwareShadowMapSize);
         var font = UiFont.Load(FontLocator.Find());
         _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {font.Path}");
         var portraits = new PortraitRenderer(_engine);
@@ -150,7 +152,8 @@ internal sealed class WindowHost
         InitWindow(_options.Msaa);
         var driver = GraphicsDriver.Describe();
         _engine.Log.Info($"Graphics: {driver ?? "unknown OpenGL driver"}");
-        if (_options.Msaa && GraphicsDriver.IsSoftware(driver))
+        _softwareGl = GraphicsDriver.IsSoftware(driver);
+        if (_options.Msaa && _softwareGl)
         {
             // Multisampling costs software GL a good share of the frame; the frame rate matters
             // more than smooth edges there. The window keeps its sample buffers (making it again

@@ -1,4 +1,3 @@
-using Flingfall.Desktop.Demo;
 using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Desktop.Hosting;
@@ -14,7 +13,6 @@ internal static class WindowLauncher
             ScreenshotPath = options.Screenshot,
             Shadows = options.Shadows,
         };
-        hostOptions = RenderDemoSwitch.Apply(engine, hostOptions);
         return new WindowHost(engine, hostOptions).Run();
     }
 }

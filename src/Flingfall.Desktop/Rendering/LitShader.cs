@@ -23,10 +23,12 @@ internal sealed class LitShader : IDisposable
     private readonly int _shadowStrength;
     private readonly int _shadowTexel;
     private readonly int _receiveShadows;
+    private readonly int _hasTexture;
     private Vector4 _lastTextureTransform = new(float.NaN);
     private Vector3 _lastEmission = new(float.NaN);
     private float _lastSmoothness = float.NaN;
     private int _lastReceive = -1;
+    private int _lastHasTexture = -1;
 
     private LitShader(Shader shader)
     {
@@ -45,6 +47,7 @@ internal sealed class LitShader : IDisposable
         _shadowStrength = Raylib.GetShaderLocation(shader, "shadowStrength");
         _shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
         _receiveShadows = Raylib.GetShaderLocation(shader, "receiveShadows");
+        _hasTexture = Raylib.GetShaderLocation(shader, "hasTexture");
     }
 
     public Shader Shader { get; }
@@ -70,8 +73,15 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _shadowTexel, lighting.ShadowTexel, ShaderUniformDataType.Float);
     }
 
-    public void SetSurface(Vector4 textureTransform, Vector3 emission, float smoothness, bool receiveShadows)
+    public void SetSurface(Vector4 textureTransform, Vector3 emission, float smoothness, bool receiveShadows, bool hasTexture = true)
     {
+        int textured = hasTexture ? 1 : 0;
+        if (textured != _lastHasTexture)
+        {
+            _lastHasTexture = textured;
+            Raylib.SetShaderValue(Shader, _hasTexture, textured, ShaderUniformDataType.Int);
+        }
+
         if (textureTransform != _lastTextureTransform)
         {
             _lastTextureTransform = textureTransform;

@@ -8,13 +8,22 @@ using PlatformColor = Flingfall.Platform.Rendering.Color;
 namespace Flingfall.Desktop.Rendering;
 
 /// <summary>
-/// Draws an engine's scene: the sun's shadow map, the sky, then every active renderer with the
-/// lit shader (opaque first, see-through ones after, far to near). Without a camera it only
-/// clears to the sky colour, so the UI still has a background.
+/// Draws an engine's scene: the sun's shadow map, every active renderer with the lit shader
+/// (opaque surfaces near to far, still scenery merged into batches), the sky behind them, then
+/// see-through surfaces far to near. Without a camera it only clears to a sky colour, so the
+/// UI still has a background.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 1024;
+    /// <summary>Shadow map side on a graphics card: crisp, and cheap there.</summary>
+    public const int HardwareShadowMapSize = 2048;
+
+    /// <summary>
+    /// Shadow map side on a software renderer, where every texel is rasterised on the CPU each
+    /// frame; the bilinear comparison keeps its softer edges smooth. (512 to 1024 measured the
+    /// same here; below that, thin shadows turn jagged.)
+    /// </summary>
+    public const int SoftwareShadowMapSize = 1024;
     private static readonly PlatformColor NoCameraColor = PlatformColor.FromHex("#BFDDF2");
 
     private readonly Log _log;
@@ -30,7 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _white;
     private Raylib_cs.Material _surface;
 
-    public SceneRenderer(Log log, bool shadows)
+    public SceneRenderer(Log log, bool shadows, int shadowMapSize = HardwareShadowMapSize)
     {
         _log = log;
         _lit = LitShader.Load();
@@ -39,7 +48,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _log.Warning("Renderer: the lit shader did not compile; drawing unlit.");
         }
 
-        _shadow = _lit is null ? null : ShadowMap.Create(ShadowMapSize);
+        _shadow = _lit is null ? null : ShadowMap.Create(shadowMapSize);
         if (_lit is not null && _shadow is null)
         {
             _log.Warning("Renderer: no shadow map on this graphics driver; drawing without shadows.");
@@ -119,8 +128,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.ClearBackground(ColorSpace.ToRaylib(camera.HorizonColor));
         float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        SkyPainter.Draw(
-            new SkyView(
+        var sky = new SkyView(
                 forward,
                 right,
                 up,
@@ -129,14 +137,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 ColorSpace.ToLinear(camera.HorizonColor),
                 ColorSpace.ToLinear(camera.GroundColor),
                 sunDirection,
-                sunColor),
-            width,
-            height);
+                sunColor);
 
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         try
         {
             DrawSurfaces(projection, view, eye, camera, sun, sunDirection, sunColor, shadows);
+            SkyPainter.DrawBehind(sky, width, height);
+            DrawSeeThrough(shadows);
         }
         finally
         {
@@ -163,7 +171,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 ColorSpace.ToLinear(camera.HorizonColor),
                 new Vector2(camera.FogStart, MathF.Max(camera.FogEnd, camera.FogStart + 0.01f)),
                 sun?.ShadowStrength ?? 0f,
-                1f / ShadowMapSize));
+                1f / (_shadow?.Size ?? 1)));
             _surface.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows ? _shadow!.DepthTexture : default;
         }
 
@@ -175,6 +183,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawSurface(item, shadows);
         }
 
+    }
+
+    /// <summary>See-through surfaces go last, far to near, over the sky as well.</summary>
+    private void DrawSeeThrough(bool shadows)
+    {
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var item in _transparent)
         {
@@ -302,7 +315,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             new Vector4(tiling, look.Offset.X, look.Offset.Y),
             ColorSpace.ToLinear(look.Emission),
             Math.Clamp(look.Smoothness, 0f, 1f),
-            shadows && item.ReceiveShadows);
+            shadows && item.ReceiveShadows,
+            look.Texture is not null);
         Raylib.DrawMesh(item.Mesh, _surface, Matrix4x4.Transpose(item.World));
     }
 

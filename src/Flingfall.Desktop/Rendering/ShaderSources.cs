@@ -53,6 +53,7 @@ internal static class ShaderSources
         uniform float shadowStrength;
         uniform float shadowTexel;
         uniform int receiveShadows;
+        uniform int hasTexture;
         out vec4 finalColor;
 
         float sunVisibility(float ndl)
@@ -80,7 +81,9 @@ internal static class ShaderSources
             float distance = length(toEye);
             vec3 v = toEye / max(distance, 0.0001);
 
-            vec4 base = texture(texture0, fragTexCoord * textureTransform.xy + textureTransform.zw) * colDiffuse;
+            // Plain colours skip the texture fetch, which is dear in software GL.
+            vec4 base = colDiffuse;
+            if (hasTexture != 0) base *= texture(texture0, fragTexCoord * textureTransform.xy + textureTransform.zw);
             vec3 albedo = base.rgb * base.rgb;
 
             float ndl = dot(n, l);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Platform.Cameras;
@@ -75,6 +76,15 @@ public sealed class OrbitCamera : Behaviour
 
     internal static void ResetShared() => Instance = null;
 
+    /// <summary>
+    /// Where the target is drawn this frame: a simulated body moves in fixed steps, so following
+    /// its blended pose keeps the camera as smooth as the figure on screen.
+    /// </summary>
+    private Vector3 TargetPosition(GameObject target) =>
+        target.GetComponent<IPoseInterpolator>() is { } pose && pose.TryGetInterpolatedPose(Time.FixedAlpha, out var position, out _)
+            ? position
+            : target.Transform.Position;
+
     /// <inheritdoc/>
     protected internal override void Awake() => Instance = this;
 
@@ -85,7 +95,7 @@ public sealed class OrbitCamera : Behaviour
         ReadInput();
         if (Target.IsAlive())
         {
-            var targetPosition = Target.Transform.Position;
+            var targetPosition = TargetPosition(Target);
             if (!_hasFocus)
             {
                 SnapToTarget();

@@ -1,6 +1,7 @@
 using Flingfall.Platform.Runtime;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Flingfall.Platform.Physics;
 
@@ -71,6 +72,10 @@ public sealed partial class PhysicsWorld
     {
         _insideNext.Clear();
         var tree = _world.DynamicTree;
+
+        // PERF: most triggers (coins, stars, pushers) are nowhere near the figure; one box test
+        // against the bounds of everything that can enter spares each of them a walk of the tree.
+        bool anyEnterable = EnterableBounds(out var reach);
         foreach (var trigger in _triggerBodies)
         {
             if (trigger.Jitter is not { } triggerBody)
@@ -82,8 +87,14 @@ public sealed partial class PhysicsWorld
             var triggerOrientation = triggerBody.Orientation;
             foreach (var shape in trigger.Shapes)
             {
+                var box = shape.WorldBoundingBox;
+                if (!anyEnterable || JBoundingBox.Disjoint(box, reach))
+                {
+                    continue;
+                }
+
                 _overlapCandidates.Clear();
-                tree.Query(_overlapCandidates, shape.WorldBoundingBox);
+                tree.Query(_overlapCandidates, box);
                 foreach (var proxy in _overlapCandidates)
                 {
                     if (proxy is not ColliderShape other || other.IsTrigger || other.Owner.Rigidbody is null ||
@@ -109,6 +120,29 @@ public sealed partial class PhysicsWorld
         }
 
         (_inside, _insideNext) = (_insideNext, _inside);
+    }
+
+    /// <summary>The box around every collider of a rigid body: only those ever enter a trigger.</summary>
+    private bool EnterableBounds(out JBoundingBox reach)
+    {
+        reach = default;
+        bool any = false;
+        foreach (var body in _writeBackOrder)
+        {
+            if (body.Jitter is null)
+            {
+                continue;
+            }
+
+            foreach (var shape in body.Shapes)
+            {
+                var box = shape.WorldBoundingBox;
+                reach = any ? JBoundingBox.CreateMerged(reach, box) : box;
+                any = true;
+            }
+        }
+
+        return any;
     }
 
     /// <summary>Calls the trigger and collision callbacks queued during the step.</summary>

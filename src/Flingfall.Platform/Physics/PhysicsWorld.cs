@@ -92,6 +92,12 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
     internal World JitterWorld => _world;
 
+    /// <summary>When set, <see cref="StepAllocatedBytes"/> adds up what Jitter2's own steps allocate (for the benchmarks).</summary>
+    internal bool CountStepAllocations { get; set; }
+
+    /// <summary>Bytes Jitter2's steps allocated while <see cref="CountStepAllocations"/> was set.</summary>
+    internal long StepAllocatedBytes { get; private set; }
+
     /// <summary>
     /// Makes two colliders pass through each other (or collide again with
     /// <paramref name="ignore"/> false), e.g. neighbouring parts of a ragdoll.
@@ -252,7 +258,17 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
         ApplyForces(deltaTime);
         SnapshotVelocities();
-        _world.Step(deltaTime, multiThread: false);
+        if (CountStepAllocations)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _world.Step(deltaTime, multiThread: false);
+            StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        else
+        {
+            _world.Step(deltaTime, multiThread: false);
+        }
+
         WriteBack();
         FindTriggerEntries();
         Dispatch();

@@ -16,6 +16,8 @@ public sealed class OverlayAutoplay : Behaviour
     private const float ReactionSeconds = 0.4f;
 
     private float _waited;
+    private PromotionCards? _cards;
+    private int _cardsSearchedInLoad = -1;
 
     /// <summary>True while an overlay the player has to deal with first covers the game.</summary>
     public static bool IsOverlayOpen(Engine engine) =>
@@ -53,13 +55,27 @@ public sealed class OverlayAutoplay : Behaviour
             return tick is { IsOn: false } ? PrivacyScreens.StartPolicyToggleName : PrivacyScreens.AcceptStartPolicyButtonName;
         }
 
-        var cards = Engine.FindObjectOfType<PromotionCards>();
+        var cards = Cards();
         if (cards is { CanCloseHouseAd: true })
         {
             return PromotionScreens.HouseAdCloseName;
         }
 
         return cards is { IsHouseAdOpen: false, IsMoreGamesOpen: true } ? PromotionScreens.MoreGamesCloseName : null;
+    }
+
+    /// <summary>The scene's ad cards while they are shown, as a search for them would find them.</summary>
+    private PromotionCards? Cards()
+    {
+        // PERF: this runs every frame; walking every object of the scene for the cards each time
+        // cost more than the rest of the built-in player. One search per scene load is enough.
+        if (!_cards.IsAlive() && _cardsSearchedInLoad != Engine.Scenes.LoadCount)
+        {
+            _cardsSearchedInLoad = Engine.Scenes.LoadCount;
+            _cards = Engine.FindObjectOfType<PromotionCards>(includeInactive: true);
+        }
+
+        return _cards.IsAlive() && _cards.GameObject.ActiveInHierarchy ? _cards : null;
     }
 
     private bool Press(string name)

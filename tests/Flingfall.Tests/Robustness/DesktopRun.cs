@@ -48,16 +48,39 @@ public sealed class DesktopRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        string executable = ExecutablePath();
+        string? copy = null;
         if (demote)
         {
-            // "nobody": permissions do not bind the administrator, so the game must run as someone they bind.
+            // "nobody": permissions do not bind the administrator, so the game must run as someone
+            // they bind. It runs from a copy in the temporary folder, which that user can read
+            // wherever the build itself lives.
             foreach (string argument in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", DotnetHost() })
             {
                 start.ArgumentList.Add(argument);
             }
+
+            copy = Path.Combine(Path.GetTempPath(), "flingfall-app-" + Guid.NewGuid().ToString("N"));
+            CopyFolder(Path.GetDirectoryName(executable)!, copy);
+            executable = Path.Combine(copy, Path.GetFileName(executable));
         }
 
-        start.ArgumentList.Add(ExecutablePath());
+        try
+        {
+            return await RunAsync(start, executable, arguments);
+        }
+        finally
+        {
+            if (copy is not null)
+            {
+                Directory.Delete(copy, recursive: true);
+            }
+        }
+    }
+
+    private static async Task<DesktopRun> RunAsync(ProcessStartInfo start, string executable, IEnumerable<string> arguments)
+    {
+        start.ArgumentList.Add(executable);
         foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -92,6 +115,20 @@ public sealed class DesktopRun
             {
                 return new DesktopRun(exitCode, output.ToString(), errors.ToString());
             }
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.EnumerateFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+
+        foreach (string folder in Directory.EnumerateDirectories(from))
+        {
+            CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
         }
     }
 

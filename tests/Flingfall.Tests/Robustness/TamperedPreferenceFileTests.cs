@@ -1,5 +1,6 @@
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
+using Xunit.Abstractions;
 
 namespace Flingfall.Tests.Robustness;
 
@@ -8,7 +9,7 @@ namespace Flingfall.Tests.Robustness;
 /// plays a game and quits cleanly, says what it found in one log line, and leaves a preference
 /// file that the next start reads without a word.
 /// </summary>
-public sealed class TamperedPreferenceFileTests(TamperedFileRuns runs) : IClassFixture<TamperedFileRuns>
+public sealed class TamperedPreferenceFileTests(TamperedFileRuns runs, ITestOutputHelper output) : IClassFixture<TamperedFileRuns>
 {
     private const string StoreLinePrefix = "Preferences: ";
 
@@ -23,6 +24,7 @@ public sealed class TamperedPreferenceFileTests(TamperedFileRuns runs) : IClassF
 
         PlayedAndQuit(run);
         var storeLines = run.Lines.Where(l => l.StartsWith(StoreLinePrefix, StringComparison.Ordinal)).ToList();
+        output.WriteLine(storeLines.Count == 0 ? "(no line about the file)" : string.Join("\n", storeLines));
         if (tampered.Expected is null)
         {
             Assert.Empty(storeLines);
@@ -61,6 +63,11 @@ public sealed class TamperedPreferenceFileTests(TamperedFileRuns runs) : IClassF
         var run = await DesktopRun.PlayOneGameAsync(folder.Path, asOrdinaryUser: true);
 
         PlayedAndQuit(run);
+        foreach (var line in run.Lines.Where(l => l.Contains("could not", StringComparison.Ordinal) || l.Contains("failed", StringComparison.Ordinal)))
+        {
+            output.WriteLine(line);
+        }
+
         Assert.Single(run.Lines, l => l.Contains("prefs.lock could not be opened", StringComparison.Ordinal));
         Assert.Single(run.Lines, l => l.Contains("player.log could not be written", StringComparison.Ordinal));
         Assert.Single(run.Lines, l => l.Contains("saving prefs.json failed", StringComparison.Ordinal));
