@@ -1,6 +1,7 @@
 using Flingfall.Content.Scenes;
 using Flingfall.Gameplay;
 using Flingfall.Monetisation;
+using Flingfall.Platform.Audio;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
@@ -57,21 +58,16 @@ public sealed class GameHarness
     public static GameHarness Launch(MemoryPreferenceStore? store = null, int seed = 1, GameOptions? options = null) =>
         new(store ?? new MemoryPreferenceStore(), seed, options);
 
-    /// <summary>A launch with no scene loaded, for tests that build their own objects.</summary>
-    public static GameHarness LaunchEmpty(MemoryPreferenceStore? store = null, int seed = 1) =>
-        new(store ?? new MemoryPreferenceStore(), seed, new GameOptions { StartScene = null });
+    /// <summary>A launch with no scene loaded, for tests that build their own objects (sound to <paramref name="audio"/> if given).</summary>
+    public static GameHarness LaunchEmpty(MemoryPreferenceStore? store = null, int seed = 1, IAudioBackend? audio = null) =>
+        new(store ?? new MemoryPreferenceStore(), seed, new GameOptions { StartScene = null, AudioBackend = audio });
 
-    /// <summary>
-    /// A launch into the play scene on <paramref name="level"/> (stored as the level to play),
-    /// with a figure to launch even where the game ships no character of its own yet.
-    /// </summary>
+    /// <summary>A launch into the play scene on <paramref name="level"/>, stored as the level to play.</summary>
     public static GameHarness LaunchLevel(int level, MemoryPreferenceStore? store = null, int seed = 1)
     {
         store ??= new MemoryPreferenceStore();
         store.SetInt(LevelNumberKey, level);
-        var game = Launch(store, seed);
-        StandInRagdoll.RegisterIfMissing(game.Engine);
-        return game;
+        return Launch(store, seed);
     }
 
     /// <summary>Quits this launch and starts the application again over the same store.</summary>

@@ -17,7 +17,7 @@ public static class ConveyorHall
     public static readonly LevelInfo Info = new(6, "Conveyor Hall", Color.FromHex("#F2C230"), 12, Build);
 
     private static readonly Color BeltColor = Color.FromHex("#3A3F47");
-    private static readonly Color SlatColor = Color.FromHex("#F2C230");
+    private static readonly Color SlatColor = Color.FromHex("#6B7380");
     private static readonly Material Floor = Paint("HallFloor", ProceduralTexture.Checker(Color.FromHex("#8A929C"), Color.FromHex("#7A828C")).WithTiling(16f, 23f));
     private static readonly Material Wall = Paint("HallWall", ProceduralTexture.Brick(Color.FromHex("#B5553C"), Color.FromHex("#D9CFC4")).WithTiling(14f, 3f));
     private static readonly Material Dock = Paint("Dock", ProceduralTexture.Stripes(Color.FromHex("#F2C230"), Color.FromHex("#2B2B2B")).WithTiling(6f, 1f));
@@ -49,7 +49,7 @@ public static class ConveyorHall
         kit.Wall("WallLeft", new Vector3(-15.5f, 0f, -4f), new Vector3(-15.5f, 0f, 41f), 6f, Wall);
         kit.Wall("WallRight", new Vector3(15.5f, 0f, -4f), new Vector3(15.5f, 0f, 41f), 6f, Wall);
         kit.Wall("WallEnd", new Vector3(-15.5f, 0f, 41f), new Vector3(15.5f, 0f, 41f), 6f, Wall);
-        kit.Wall("WallBack", new Vector3(-15.5f, 0f, -4f), new Vector3(15.5f, 0f, -4f), 6f, Wall);
+        kit.Wall("WallBack", new Vector3(-15.5f, 0f, -4f), new Vector3(15.5f, 0f, -4f), 1.5f, Wall);
 
         kit.Coin(new Vector3(0f, 5.7f, 6f));
         kit.Coin(new Vector3(-1.5f, 5.7f, 10f));
@@ -59,10 +59,11 @@ public static class ConveyorHall
         kit.Coin(new Vector3(-11f, 1.5f, 28f));
         kit.Coin(new Vector3(7f, 1.5f, 9f));
         kit.Coin(new Vector3(7.5f, 1.5f, 22f));
-        kit.Coin(new Vector3(-7f, 0.7f, 36.5f));
+        kit.Coin(new Vector3(-13f, 0.7f, 35.5f));
         kit.Star(new Vector3(-3.3f, 4.6f, 15.8f));
-        kit.Star(new Vector3(9.5f, 1.2f, 30.5f));
+        kit.Star(new Vector3(6f, 0.8f, 30.8f));
         kit.Star(new Vector3(-13.3f, 0.8f, 37.5f));
+        kit.View(32f, 12f);
         kit.Bounds(new Vector3(-17f, -6f, -6f), new Vector3(17f, 30f, 43f));
         return kit.Finish();
     }

@@ -44,11 +44,12 @@ public static class GentleSlope
         kit.Coin(new Vector3(-4f, 0.7f, 9f));
         kit.Coin(new Vector3(4.5f, 0.7f, 5.5f));
         kit.Coin(new Vector3(-8f, 0.7f, 14f));
-        kit.Coin(new Vector3(10f, 0.7f, 3f));
+        kit.Coin(new Vector3(7.5f, 0.7f, 3.5f));
         kit.Coin(new Vector3(-2f, 0.7f, 13.5f));
         kit.Star(new Vector3(0f, 2.2f, 8f));
-        kit.Star(new Vector3(-13.5f, 0.8f, 19.5f));
-        kit.Star(new Vector3(14f, 0.8f, 3.5f));
+        kit.Star(new Vector3(-10.5f, 0.7f, 12.8f));
+        kit.Star(new Vector3(10.3f, 0.7f, 2.5f));
+        kit.View(26f, 11f);
         kit.Bounds(new Vector3(-19f, -6f, -10f), new Vector3(19f, 40f, 34f));
         return kit.Finish();
     }

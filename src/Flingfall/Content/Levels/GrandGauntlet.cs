@@ -41,7 +41,7 @@ public static class GrandGauntlet
         var kit = new LevelKit(engine, Info);
         kit.Block("Floor", new Vector3(0f, -0.5f, (ArenaEnd - 4f) * 0.5f), new Vector3(28f, 1f, ArenaEnd + 4f), Floor);
         kit.Block("Tower", new Vector3(0f, Top * 0.5f, -1f), new Vector3(8f, Top, 4f), Tower);
-        kit.StartPoint(new Vector3(0f, Top, -1.5f));
+        kit.StartPoint(new Vector3(0f, Top, -0.2f));
         kit.Stairs("Step", new Vector3(0f, Top, 1f), StepCount, 1f, Run, 8f, 0f, StepGold, StepRed);
 
         kit.Ramp("Chute", OnChute(0f, ChuteStart), OnChute(0f, ChuteEnd), 10f, Stone);
@@ -66,11 +66,12 @@ public static class GrandGauntlet
         kit.Coin(OnChute(0.5f, 17.5f) + new Vector3(0f, 0.7f, 0f));
         kit.Coin(new Vector3(-8f, 0.7f, 14f));
         kit.Coin(new Vector3(2f, ChuteFoot + 0.7f, ChuteEnd + 2f));
-        kit.Coin(new Vector3(2f, 0.7f, ArenaStart + 1f));
+        kit.Coin(new Vector3(2.8f, 1.2f, ArenaStart + 0.8f));
         kit.Coin(new Vector3(-1.5f, 2f, ArenaStart + 5f));
         kit.Star(new Vector3(0.8f, OnChute(0f, 12.5f).Y + 0.9f, 12.5f));
         kit.Star(OnChute(3.8f, 16.5f) + new Vector3(0f, 0.9f, 0f));
-        kit.Star(new Vector3(5f, 0.9f, ArenaStart + 9f));
+        kit.Star(new Vector3(2f, 0.8f, ArenaStart + 10f));
+        kit.View(38f, 14f);
         kit.Bounds(new Vector3(-16f, -6f, -6f), new Vector3(16f, 40f, ArenaEnd + 2f));
         return kit.Finish();
     }

@@ -141,14 +141,15 @@ public sealed partial class LevelKit
 
     /// <summary>
     /// A conveyor belt: a box whose top carries the figure along +Z of the belt at
-    /// <paramref name="speed"/>, its slatted texture scrolling to match.
+    /// <paramref name="speed"/>, its treads (checks of <paramref name="belt"/> and
+    /// <paramref name="slats"/>) scrolling to match.
     /// </summary>
     public GameObject Conveyor(string name, Vector3 center, Vector3 size, float speed, Color belt, Color slats, Vector3? eulerDegrees = null)
     {
-        var material = new Material(belt, name)
+        var material = new Material(Color.White, name)
         {
-            // One slat per unit of belt, so the scroll below moves them at the belt's speed.
-            Texture = ProceduralTexture.Grid(belt, slats).WithTiling(1f, size.Z),
+            // Treads of two per unit of belt, so the scroll below moves them at the belt's speed.
+            Texture = ProceduralTexture.Checker(belt, slats).WithTiling(1f, size.Z),
             Smoothness = 0.2f,
         };
         var go = Block(name, center, size, material, eulerDegrees);

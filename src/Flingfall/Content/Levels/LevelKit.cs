@@ -135,6 +135,14 @@ public sealed partial class LevelKit
         return go;
     }
 
+    /// <summary>How the camera looks at the level when a game starts (elevation in degrees, distance).</summary>
+    public void View(float pitch, float distance)
+    {
+        var view = Root.GetComponent<LevelCameraView>() ?? Root.AddComponent<LevelCameraView>();
+        view._pitch = pitch;
+        view._distance = distance;
+    }
+
     /// <summary>The box the ragdoll must stay in; a figure flung out of it is held still.</summary>
     public void Bounds(Vector3 min, Vector3 max) => Settings.Bounds = new LevelBounds(Vector3.Min(min, max), Vector3.Max(min, max));
 

@@ -30,12 +30,14 @@ public static class PinballField
     public static GameObject Build(Engine engine)
     {
         var kit = new LevelKit(engine, Info);
-        kit.Block("Base", new Vector3(0f, -0.5f, 14f), new Vector3(20f, 1f, 36f), Base);
+        kit.Block("Base", new Vector3(0f, -0.5f, 14f), new Vector3(30f, 1f, 36f), Base);
         kit.Block("Deck", new Vector3(0f, TableTop * 0.5f, -0.5f), new Vector3(16f, TableTop, 5f), Deck);
-        kit.StartPoint(new Vector3(0f, TableTop, -1f));
+        kit.StartPoint(new Vector3(0f, TableTop, 0.8f));
         kit.Ramp("Table", OnTable(0f, TableStart), OnTable(0f, TableEnd), 16f, Table);
-        kit.Ramp("RailLeft", OnTable(-8.3f, -3f) + Up(1.2f), OnTable(-8.3f, TableEnd + 0.6f) + Up(1.2f), 0.6f, Rail, 2.5f);
-        kit.Ramp("RailRight", OnTable(8.3f, -3f) + Up(1.2f), OnTable(8.3f, TableEnd + 0.6f) + Up(1.2f), 0.6f, Rail, 2.5f);
+        kit.Ramp("RailLeft", OnTable(-8.3f, TableStart) + Up(2f), OnTable(-8.3f, TableEnd + 0.6f) + Up(2f), 0.6f, Rail, 3.2f);
+        kit.Ramp("RailRight", OnTable(8.3f, TableStart) + Up(2f), OnTable(8.3f, TableEnd + 0.6f) + Up(2f), 0.6f, Rail, 3.2f);
+        kit.Block("DeckRailLeft", new Vector3(-8.3f, TableTop + 0.4f, -0.5f), new Vector3(0.6f, 3.2f, 5f), Rail);
+        kit.Block("DeckRailRight", new Vector3(8.3f, TableTop + 0.4f, -0.5f), new Vector3(0.6f, 3.2f, 5f), Rail);
         kit.Wall("GutterLeft", new Vector3(-8.3f, 0f, TableEnd), new Vector3(-8.3f, 0f, 31f), 2f, Rail);
         kit.Wall("GutterRight", new Vector3(8.3f, 0f, TableEnd), new Vector3(8.3f, 0f, 31f), 2f, Rail);
         kit.Wall("GutterEnd", new Vector3(-8.3f, 0f, 31f), new Vector3(8.3f, 0f, 31f), 2f, Rail);
@@ -59,11 +61,12 @@ public static class PinballField
         kit.Coin(OnTable(-0.5f, 14.5f) + Up(0.7f));
         kit.Coin(OnTable(-6.5f, 16f) + Up(0.7f));
         kit.Coin(OnTable(0f, 19.5f) + Up(0.7f));
-        kit.Coin(new Vector3(-1f, 0.7f, 23.5f));
+        kit.Coin(new Vector3(0.5f, 0.6f, 21.6f));
         kit.Star(OnTable(-7f, 10f) + Up(0.9f));
-        kit.Star(OnTable(0f, 15f) + Up(0.9f));
+        kit.Star(new Vector3(-0.8f, 4.9f, 14.8f));
         kit.Star(OnTable(6f, 3f) + Up(0.9f));
-        kit.Bounds(new Vector3(-11f, -6f, -6f), new Vector3(11f, 40f, 33f));
+        kit.View(40f, 13f);
+        kit.Bounds(new Vector3(-16f, -6f, -6f), new Vector3(16f, 40f, 33f));
         return kit.Finish();
     }
 

@@ -17,7 +17,7 @@ public static class SkyIslands
 
     private const float CloudY = -12f;
 
-    private static readonly Material Clouds = Paint("Clouds", ProceduralTexture.Noise(Color.FromHex("#FFFFFF"), Color.FromHex("#DCD6F7")).WithTiling(11f, 13f), 0.1f);
+    private static readonly Material Clouds = Paint("Clouds", ProceduralTexture.Noise(Color.FromHex("#FFFFFF"), Color.FromHex("#DCD6F7")).WithTiling(12f, 15f), 0.1f);
     private static readonly Material Tower = Paint("SkyTower", ProceduralTexture.Brick(Color.FromHex("#B9A6F2"), Color.FromHex("#EDE7FF")).WithTiling(2f, 10f));
     private static readonly Material Turf = Paint("IslandTurf", ProceduralTexture.Noise(Color.FromHex("#8FE0A0"), Color.FromHex("#6CCB86")).WithTiling(3f, 3f));
     private static readonly Material Rock = Paint("IslandRock", ProceduralTexture.Noise(Color.FromHex("#9E8A78"), Color.FromHex("#7D6A5C")).WithTiling(2f, 2f));
@@ -27,9 +27,9 @@ public static class SkyIslands
     public static GameObject Build(Engine engine)
     {
         var kit = new LevelKit(engine, Info);
-        kit.Block("Clouds", new Vector3(0f, CloudY - 0.5f, 14f), new Vector3(44f, 1f, 52f), Clouds);
+        kit.Block("Clouds", new Vector3(0f, CloudY - 0.5f, 19f), new Vector3(50f, 1f, 62f), Clouds);
         kit.Block("Tower", new Vector3(0f, 0f, -0.5f), new Vector3(5f, 24f, 5f), Tower);
-        kit.StartPoint(new Vector3(0f, 12f, -1f));
+        kit.StartPoint(new Vector3(0f, 12f, 0.8f));
 
         Island(kit, "IslandAhead", new Vector3(0f, 10f, 6f), new Vector2(8f, 6f), underside: true);
         Island(kit, "IslandLeft", new Vector3(-8f, 8.5f, 7f), new Vector2(6f, 6f), underside: false);
@@ -46,18 +46,19 @@ public static class SkyIslands
         kit.Turnstile("Turnstile", new Vector3(-2.5f, 5f, 18f), 4.5f);
 
         kit.Coin(new Vector3(-3.2f, 10.7f, 4f));
-        kit.Coin(new Vector3(-5.8f, 9.3f, 5.8f));
-        kit.Coin(new Vector3(7f, 9.2f, 0.5f));
+        kit.Coin(new Vector3(-4.3f, 11.6f, 5.8f));
+        kit.Coin(new Vector3(6.6f, 9.4f, 2.1f));
         kit.Coin(new Vector3(0f, 12f, 11f));
         kit.Coin(new Vector3(-2.3f, 6f, 23.3f));
         kit.Coin(new Vector3(3f, 5.7f, 17f));
-        kit.Coin(new Vector3(-1.5f, 3.7f, 29.5f));
-        kit.Coin(new Vector3(-3.5f, CloudY + 0.6f, 10.5f));
-        kit.Coin(new Vector3(-1f, CloudY + 0.6f, 9.8f));
+        kit.Coin(new Vector3(3.3f, 3.6f, 29.3f));
+        kit.Coin(new Vector3(0f, CloudY + 0.6f, 3.2f));
+        kit.Coin(new Vector3(1f, 10.6f, 3.5f));
         kit.Star(new Vector3(-4f, 9.5f, 14f));
         kit.Star(new Vector3(3f, 3.9f, 28.5f));
         kit.Star(new Vector3(8.3f, 9.9f, 3.3f));
-        kit.Bounds(new Vector3(-22f, CloudY - 4f, -12f), new Vector3(22f, 40f, 40f));
+        kit.View(34f, 14f);
+        kit.Bounds(new Vector3(-26f, CloudY - 4f, -13f), new Vector3(26f, 40f, 51f));
         return kit.Finish();
     }
 

@@ -36,12 +36,13 @@ public static class SpinnerFunnel
         float middle = (FunnelStart + FunnelEnd) * 0.5f, length = FunnelEnd - FunnelStart;
         kit.Block("Ledge", new Vector3(0f, 5f, -1f), new Vector3(6f, 10f, 4f), Ledge);
         kit.StartPoint(new Vector3(0f, 10f, -1f));
-        kit.Block("GullyFloor", new Vector3(0f, -0.5f, middle - 0.5f), new Vector3(2f * SideHalf, 1f, length + 1f), Gully);
+        kit.Block("GullyFloor", new Vector3(0f, -0.5f, (FunnelEnd - 4f) * 0.5f), new Vector3(2f * SideHalf, 1f, FunnelEnd + 4f), Gully);
         kit.Ramp("SideLeft", new Vector3(-SideHalf, SideTop, middle), new Vector3(-GullyHalf, 0f, middle), length, Side);
         kit.Ramp("SideRight", new Vector3(SideHalf, SideTop, middle), new Vector3(GullyHalf, 0f, middle), length, Side);
         kit.Wall("RimLeft", new Vector3(-SideHalf - 0.3f, 0f, -4f), new Vector3(-SideHalf - 0.3f, 0f, FunnelEnd), SideTop + 4f, Wall);
         kit.Wall("RimRight", new Vector3(SideHalf + 0.3f, 0f, -4f), new Vector3(SideHalf + 0.3f, 0f, FunnelEnd), SideTop + 4f, Wall);
 
+        kit.Wall("BackWall", new Vector3(-SideHalf - 0.3f, 0f, -4f), new Vector3(SideHalf + 0.3f, 0f, -4f), 1.5f, Wall);
         kit.Wall("FarWall", new Vector3(-SideHalf - 0.3f, 0f, FunnelEnd + 0.3f), new Vector3(SideHalf + 0.3f, 0f, FunnelEnd + 0.3f), SideTop + 2.5f, Wall);
 
         kit.Spinner("SpinnerNear", new Vector3(0f, 0.6f, 7f), 5f, 110f, 0f, Bar, Post);
@@ -56,12 +57,13 @@ public static class SpinnerFunnel
         kit.Coin(OnSide(-6f, 15f) + Up(0.7f));
         kit.Coin(OnSide(2.5f, 8.5f) + Up(0.7f));
         kit.Coin(new Vector3(0f, 0.7f, 11f));
-        kit.Coin(new Vector3(0f, 0.7f, 17f));
+        kit.Coin(new Vector3(-1.3f, 0.7f, 15.3f));
         kit.Coin(OnSide(-4f, 17.5f) + Up(0.7f));
         kit.Coin(new Vector3(0f, 0.7f, 20f));
         kit.Star(OnSide(-7f, 15.5f) + Up(0.9f));
         kit.Star(OnSide(2.3f, 15f) + Up(0.9f));
         kit.Star(new Vector3(-1.5f, 0.9f, FunnelEnd - 1f));
+        kit.View(40f, 13f);
         kit.Bounds(new Vector3(-12f, -6f, -6f), new Vector3(12f, 40f, FunnelEnd + 2f));
         return kit.Finish();
     }

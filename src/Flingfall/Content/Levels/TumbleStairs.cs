@@ -61,7 +61,8 @@ public static class TumbleStairs
         kit.Coin(new Vector3(-4f, 0.7f, foot + 8f));
         kit.Star(OnStep(5, -3.8f));
         kit.Star(new Vector3(0.3f, 1.9f, foot + 3.3f));
-        kit.Star(new Vector3(3.3f, 0.8f, foot + 6.3f));
+        kit.Star(new Vector3(-0.8f, 0.8f, foot + 7.4f));
+        kit.View(38f, 12f);
         kit.Bounds(new Vector3(-15f, -6f, -6f), new Vector3(15f, 40f, 30f));
         return kit.Finish();
     }

@@ -33,11 +33,11 @@ public static class WindmillHill
     {
         var kit = new LevelKit(engine, Info);
         kit.Block("Ground", new Vector3(0f, -0.5f, 19f), new Vector3(28f, 1f, 46f), Ground);
-        kit.Block("Deck", new Vector3(0f, HillTop * 0.5f, -0.5f), new Vector3(8f, HillTop, 5f), Deck);
-        kit.StartPoint(new Vector3(0f, HillTop, -1f));
+        kit.Block("Deck", new Vector3(0f, HillTop * 0.5f, -0.5f), new Vector3(15.1f, HillTop, 5f), Deck);
+        kit.StartPoint(new Vector3(0f, HillTop, 0.8f));
         kit.Ramp("Hill", OnHill(0f, HillStart), OnHill(0f, HillEnd), 14f, Grass);
-        kit.Ramp("RailLeft", OnHill(-7.3f, HillStart - 5f) + Up(1.2f), OnHill(-7.3f, HillEnd) + Up(1.2f), 0.5f, Rail, 2.5f);
-        kit.Ramp("RailRight", OnHill(7.3f, HillStart - 5f) + Up(1.2f), OnHill(7.3f, HillEnd) + Up(1.2f), 0.5f, Rail, 2.5f);
+        kit.Ramp("RailLeft", OnHill(-7.3f, HillStart) + Up(1.2f), OnHill(-7.3f, HillEnd) + Up(1.2f), 0.5f, Rail, 2.5f);
+        kit.Ramp("RailRight", OnHill(7.3f, HillStart) + Up(1.2f), OnHill(7.3f, HillEnd) + Up(1.2f), 0.5f, Rail, 2.5f);
 
         Windmill(kit, "WindmillLeft", -3.5f, 8f, 70f, 0f);
         Windmill(kit, "WindmillRight", 3.5f, 14f, -80f, 30f);
@@ -55,13 +55,14 @@ public static class WindmillHill
         kit.Coin(OnHill(4f, 11.5f) + Up(0.7f));
         kit.Coin(OnHill(-4f, 17f) + Up(0.7f));
         kit.Coin(OnHill(2.3f, 18.8f) + Up(0.7f));
-        kit.Coin(OnHill(0f, 24f) + Up(0.55f));
-        kit.Coin(new Vector3(-6f, 0.7f, 29f));
+        kit.Coin(new Vector3(-0.8f, 1.6f, 23.8f));
+        kit.Coin(new Vector3(-6.2f, 1.6f, 28.8f));
         kit.Coin(new Vector3(3.3f, 0.7f, 26.3f));
         kit.Coin(new Vector3(0f, 0.7f, 35f));
         kit.Star(OnHill(4f, 6f) + Up(0.8f));
         kit.Star(OnHill(-5.5f, 21f) + Up(0.9f));
         kit.Star(new Vector3(3f, 0.8f, 36f));
+        kit.View(38f, 13f);
         kit.Bounds(new Vector3(-16f, -6f, -6f), new Vector3(16f, 40f, 44f));
         return kit.Finish();
     }
