@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.Audio;
 using Flingfall.Gameplay.Obstacles;
 using Flingfall.Platform.Audio;
 using Flingfall.Platform.Physics;
@@ -133,7 +134,7 @@ public sealed class PusherRulesTests : IDisposable
 
         // Once the clip has played through, the next hit plays it again.
         Leave(hips);
-        _game.Seconds(ClipSynth.Boing.Length + 0.2f);
+        _game.Seconds(GameSounds.Boing.Clip.Length + 0.2f);
         Enter(hips);
         Assert.Equal(2, _audio.Started.Count);
     }
@@ -149,7 +150,7 @@ public sealed class PusherRulesTests : IDisposable
             trigger.Radius = 1f;
             trigger.IsTrigger = true;
             setup(pusher.AddComponent<T>());
-            pusher.AddComponent<AudioSource>().Clip = ClipSynth.Boing;
+            pusher.AddComponent<AudioSource>().Clip = GameSounds.Boing.Clip;
         });
         _game.Frames(1);
         return pusher!;
