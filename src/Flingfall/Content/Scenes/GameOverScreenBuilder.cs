@@ -4,6 +4,7 @@ using Flingfall.Content.UI;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
+using Flingfall.Replay;
 using Flingfall.UI;
 using static Flingfall.Content.UI.UiBuilder;
 
@@ -47,6 +48,20 @@ public static class GameOverScreenBuilder
         view._newLevels.SetActive(false);
         view._characterButtons = ShopBuilder.Build(panel, controller);
         BuildRestart(panel, controller);
+        BuildReplay(panel);
+    }
+
+    /// <summary>Object name of the button that watches the fling just played.</summary>
+    public const string ReplayButtonName = "ButtonReplay";
+
+    private static void BuildReplay(GameObject panel)
+    {
+        var engine = panel.Engine;
+        var button = Button(panel, ReplayButtonName, string.Empty, BottomRight, new Vector2(-346f, 86f), new Vector2(210f, RestartSize.Y), Palette.Calm, () => engine.FindObjectOfType<ReplayViewer>()?.OpenLast()).GameObject;
+        Icon(button, "Icon", Sprite.Play, Left, new Vector2(18f, 0f), new Vector2(44f, 44f), Palette.Paper);
+        var caption = Label(button, "Caption", "REPLAY", Left, new Vector2(68f, 0f), new Vector2(132f, 80f), 32f, Palette.Paper, TextAnchor.MiddleLeft);
+        caption.ShadowOffset = new Vector2(0f, 3f);
+        caption.Wrap = false;
     }
 
     private static Text BuildWallet(GameObject panel)
