@@ -106,7 +106,7 @@ public sealed class ReplayViewer : Behaviour
             ui.Solo = _canvas;
         }
 
-        RenderScene.Of(Engine).StandIns.Active = true;
+        Engine.RenderScene.StandIns.Active = true;
         _shownScore = -1;
         _shownSpeed = -1f;
         Playback.Play();
@@ -124,7 +124,7 @@ public sealed class ReplayViewer : Behaviour
 
         Playback = null;
         _world = null;
-        var standIns = RenderScene.Of(Engine).StandIns;
+        var standIns = Engine.RenderScene.StandIns;
         standIns.Active = false;
         standIns.Clear();
         var ui = Engine.GetSystem<UiSystem>();
@@ -260,7 +260,7 @@ public sealed class ReplayViewer : Behaviour
     private void Show(float seconds)
     {
         var playback = Playback!;
-        var standIns = RenderScene.Of(Engine).StandIns;
+        var standIns = Engine.RenderScene.StandIns;
         playback.Pose(playback.Recording.BodyTrack, out var body, out _);
         _camera.Update(body, _scrubbing ? 0f : seconds);
         standIns.Eye = _camera.Eye;

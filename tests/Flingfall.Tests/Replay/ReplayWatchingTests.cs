@@ -22,7 +22,7 @@ public sealed class ReplayWatchingTests
     [Fact]
     public void PlayedAtNormalSpeed_EveryBodyStandsWhereTheLiveRunHadItAtThatStep()
     {
-        var game = Returning(GameHarness.LaunchLevel(2, seed: 5));
+        using var game = Returning(GameHarness.LaunchLevel(2, seed: 5));
         var probe = game.Engine.Instantiate(ProbeTemplate(game.Engine)).GetComponent<LivePoseProbe>()!;
         game.PlayToGameOver();
         var recording = game.Controller._recorder!.Recording!;
@@ -73,7 +73,7 @@ public sealed class ReplayWatchingTests
     private static (string Prefs, Snapshot Game) PlayLevel3(bool watch)
     {
         const int WatchFrames = 2 + (7 * 21) + 600 + 2;
-        var game = Returning(GameHarness.LaunchLevel(3, seed: 9));
+        using var game = Returning(GameHarness.LaunchLevel(3, seed: 9));
         game.PlayToGameOver().Frames(1);
         if (!watch)
         {
@@ -90,7 +90,7 @@ public sealed class ReplayWatchingTests
         Press(game, Key.R);
         var viewer = Viewer(game);
         Assert.True(viewer.IsOpen, "R on the game-over screen opens the replay");
-        Assert.True(RenderScene.Of(game.Engine).StandIns.Active);
+        Assert.True(game.Engine.RenderScene.StandIns.Active);
         Assert.NotNull(Unclickable(game, GameHudBuilder.RestartButtonName));
         foreach (string button in new[] { ReplayBarBuilder.StepBackButtonName, ReplayBarBuilder.FasterButtonName, ReplayBarBuilder.CameraButtonName, ReplayBarBuilder.PlayButtonName, ReplayBarBuilder.PlayButtonName, ReplayBarBuilder.StepForwardButtonName, ReplayBarBuilder.PlayButtonName })
         {
@@ -102,7 +102,7 @@ public sealed class ReplayWatchingTests
         Assert.Equal(WatchFrames, game.Engine.Time.FrameCount - start);
 
         Assert.False(viewer.IsOpen);
-        Assert.False(RenderScene.Of(game.Engine).StandIns.Active);
+        Assert.False(game.Engine.RenderScene.StandIns.Active);
         Assert.Null(Unclickable(game, GameHudBuilder.RestartButtonName));
         Assert.Equal(0, enables.Disables);
         Assert.Equal(1, enables.Enables); // its own, when it was added
@@ -117,7 +117,7 @@ public sealed class ReplayWatchingTests
     [InlineData(Key.Backspace)]
     public void TheBarsCloseKeys_CloseTheReplayWhileEscapeStillQuits(Key key)
     {
-        var game = Returning(GameHarness.LaunchLevel(0, seed: 3));
+        using var game = Returning(GameHarness.LaunchLevel(0, seed: 3));
         game.PlayToGameOver();
         game.Click(GameOverScreenBuilder.ReplayButtonName);
         var viewer = Viewer(game);
@@ -134,7 +134,7 @@ public sealed class ReplayWatchingTests
     [Fact]
     public void NothingIsRecordedWhileTheFigureIsHeldAtTheStart()
     {
-        var game = Returning(GameHarness.LaunchLevel(1, seed: 2));
+        using var game = Returning(GameHarness.LaunchLevel(1, seed: 2));
         game.Until(() => game.Controller.Phase == GamePhase.Direction, 2f, "the direction phase").Seconds(2f);
         var recorder = game.Controller._recorder!;
         Assert.Null(recorder.Recording);
