@@ -5,7 +5,9 @@ using Flingfall.Platform.Tests.Runtime;
 
 namespace Flingfall.Platform.Tests.Cameras;
 
-public sealed class OrbitCameraTests
+// Every rig that wakes becomes the one shared instance, so these tests keep to themselves.
+[Collection(OrbitCameraCollection.Name)]
+public sealed class OrbitCameraTests : IDisposable
 {
     private readonly EngineFixture _f = new();
     private readonly OrbitCamera _orbit;
@@ -19,11 +21,16 @@ public sealed class OrbitCameraTests
         _f.Frames(1);
     }
 
+    public void Dispose() => _f.Dispose();
+
     [Fact]
-    public void SharedInstance_IsTheRigOfThisLaunch()
+    public void SharedInstance_IsTheRigThatWokeLast_UntilReset()
     {
         Assert.Same(_orbit, OrbitCamera.Instance);
-        _ = new Engine(new EngineOptions { Seed = 1 });
+        var second = new GameObject(_f.Engine, "Second camera").AddComponent<OrbitCamera>();
+        Assert.Same(second, OrbitCamera.Instance);
+
+        OrbitCamera.ResetShared();
         Assert.Null(OrbitCamera.Instance);
     }
 

@@ -67,14 +67,14 @@ public sealed class BuildSettingsTests
     }
 
     [Fact]
-    public void Engine_BindsItsServices_AndTheEditorFlagFollowsThem()
+    public void Application_EditorFlag_FollowsTheLaunchsServices()
     {
         var services = ServiceSet.CreateDesktop(BuildSettings.Defaults, new Log()) with { IsEditor = true };
-        var engine = new Engine(new EngineOptions { Seed = 1, Services = services });
+        using var engine = new Engine(new EngineOptions { Seed = 1, Services = services });
+        using var plain = new Engine(new EngineOptions { Seed = 1 });
 
-        Assert.Same(services, PlatformServices.Current);
         Assert.True(engine.Application.IsEditor);
-        Assert.False(new Engine(new EngineOptions { Seed = 1 }).Application.IsEditor);
+        Assert.False(plain.Application.IsEditor);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class BuildSettingsTests
     {
         var opened = new List<string>();
         var services = ServiceSet.CreateDesktop(BuildSettings.Defaults, new Log()) with { Browser = new ListBrowser(opened) };
-        var engine = new Engine(new EngineOptions { Seed = 1, Services = services });
+        using var engine = new Engine(new EngineOptions { Seed = 1, Services = services });
 
         Assert.True(engine.Application.OpenUrl("https://example.com/"));
         Assert.Equal(["https://example.com/"], opened);
