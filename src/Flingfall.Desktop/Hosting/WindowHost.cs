@@ -29,6 +29,8 @@ internal sealed class WindowHost
     private UiSystem? _ui;
     private int _width;
     private int _height;
+    private readonly FramePacer _pacer = new(0);
+    private FrameRateCap _frameCap;
     private GraphicsPlan? _plan;
 
     /// <summary>A host for an engine the caller has already set up with the game's content.</summary>
@@ -38,6 +40,46 @@ internal sealed class WindowHost
         _options = options ?? new WindowHostOptions();
         // Made once: a lambda per frame would allocate every frame.
         _draw = DrawFrame;
+        _frameCap = _options.FrameCap;
+        _pacer.VSync = _options.VSync;
+    }
+
+    /// <summary>
+    /// How many frames a second the window shows at most; settable while it runs (the display's
+    /// rate from the next frame on when it is <see cref="FrameRateCap.Display"/>).
+    /// </summary>
+    public FrameRateCap FrameCap
+    {
+        get => _frameCap;
+        set
+        {
+            _frameCap = value;
+            if (Raylib.IsWindowReady())
+            {
+                _pacer.Period = value.PeriodSeconds(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+            }
+        }
+    }
+
+    /// <summary>Whether the swap waits for the display (no tearing); settable while the window is open.</summary>
+    public bool VSync
+    {
+        get => _pacer.VSync;
+        set
+        {
+            _pacer.VSync = value;
+            if (Raylib.IsWindowReady())
+            {
+                if (value)
+                {
+                    Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                }
+                else
+                {
+                    Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+                }
+            }
+        }
     }
 
     /// <summary>Timings of the last run.</summary>
@@ -93,7 +135,8 @@ internal sealed class WindowHost
         var cursor = MouseCursor.Default;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
-        double frameBudget = _options.TargetFps > 0 ? 1.0 / _options.TargetFps : 0.0;
+        _pacer.VSync = _options.VSync;
+        _pacer.Period = FrameCap.PeriodSeconds(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         int frame = 0;
         try
         {
@@ -129,19 +172,26 @@ internal sealed class WindowHost
                 }
 
                 Raylib.EndDrawing();
-                double work = clock.Elapsed.TotalSeconds - start;
-                if (work < frameBudget)
+                double end = clock.Elapsed.TotalSeconds;
+                if (frame == 1)
                 {
-                    Raylib.WaitTime(frameBudget - work);
+                    // The cold start ends here: the benchmark watches for this line.
+                    _engine.Log.Info(FormattableString.Invariant($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started"));
                 }
 
-                Stats.Add(clock.Elapsed.TotalSeconds - start, work);
+                double wait = _pacer.WaitAfterFrame(end);
+                if (wait > 0)
+                {
+                    Raylib.WaitTime(wait);
+                }
+
+                Stats.Add(clock.Elapsed.TotalSeconds - start, end - start, renderer.LastDrawCount);
             }
         }
         finally
         {
             _engine.Shutdown();
-            Console.WriteLine(Stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.ShadowsEnabled, renderer.LastDrawCount));
+            Console.WriteLine(Stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.ShadowsEnabled));
             renderer.Dispose();
             portraits.Dispose();
             font.Dispose();
@@ -171,7 +221,12 @@ internal sealed class WindowHost
 
     private void InitWindow(bool msaa)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
         if (msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
@@ -188,7 +243,7 @@ internal sealed class WindowHost
         Raylib.SetWindowMinSize(640, 360);
         // The game reads Escape itself (it quits from the game's own key handling).
         Raylib.SetExitKey(KeyboardKey.Null);
-        // Frame pacing is the host's own (see Run), so the time spent waiting can be told apart from work.
+        // Frame pacing is the host's own (FramePacer), so the time spent waiting can be told apart from work.
         Raylib.SetTargetFPS(0);
     }
 

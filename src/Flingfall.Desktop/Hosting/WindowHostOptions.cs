@@ -20,8 +20,11 @@ public sealed record WindowHostOptions
     /// </summary>
     public MsaaSetting Msaa { get; init; } = MsaaSetting.Auto;
 
-    /// <summary>Frames per second to hold to; 0 runs as fast as the machine can (for measuring).</summary>
-    public int TargetFps { get; init; } = 60;
+    /// <summary>How many frames a second the window shows at most (the display's rate unless set).</summary>
+    public FrameRateCap FrameCap { get; init; } = FrameRateCap.Display;
+
+    /// <summary>Whether the swap waits for the display's refresh (no tearing).</summary>
+    public bool VSync { get; init; } = true;
 
     /// <summary>The window's starting size in pixels.</summary>
     public int Width { get; init; } = 1280;
