@@ -64,9 +64,10 @@ using (store)
         log.Warning(logProblem);
     }
 
-    // Headless runs stay silent; the window opens the sound device (or says once that it plays silently).
-    using var audio = options.Headless ? null : RaylibAudioBackend.Create(log);
-    var engine = FlingfallGame.Launch(
+    // Headless runs stay silent; the window opens the sound device (or says once that it plays
+    // silently). The engine's audio system owns the device from here and closes it with the engine.
+    var audio = options.Headless ? null : RaylibAudioBackend.Create(log);
+    using var engine = FlingfallGame.Launch(
         new EngineOptions
         {
             Prefs = store,

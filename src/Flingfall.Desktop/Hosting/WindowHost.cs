@@ -157,8 +157,8 @@ internal sealed class WindowHost
                 _width = Raylib.GetScreenWidth();
                 _height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
-                _ui = _engine.GetSystem<UiSystem>();
-                if (_ui is not null && _ui.TextMeasurer != font)
+                _ui = _engine.Ui;
+                if (_ui.TextMeasurer != font)
                 {
                     _ui.TextMeasurer = font;
                 }

@@ -5,7 +5,7 @@ using Flingfall.Platform.Tests.Runtime;
 
 namespace Flingfall.Platform.Tests.Cameras;
 
-public sealed class OrbitCameraTests
+public sealed class OrbitCameraTests : IDisposable
 {
     private readonly EngineFixture _f = new();
     private readonly OrbitCamera _orbit;
@@ -18,6 +18,8 @@ public sealed class OrbitCameraTests
         _orbit.Target = _target;
         _f.Frames(1);
     }
+
+    public void Dispose() => _f.Dispose();
 
     [Fact]
     public void SharedInstance_IsTheRigOfThisLaunch()

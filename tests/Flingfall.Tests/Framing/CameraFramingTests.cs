@@ -51,7 +51,7 @@ public sealed class CameraFramingTests(ITestOutputHelper output)
         var store = new MemoryPreferenceStore();
         store.SetInt(GameHarness.LevelNumberKey, level);
         store.SetInt(PrivacyPolicy.AgreedStartPolicyKey, 1);
-        var game = GameHarness.Launch(store, seed, new GameOptions { Autoplay = true }).Frames(1);
+        using var game = GameHarness.Launch(store, seed, new GameOptions { Autoplay = true }).Frames(1);
         game.Until(() => game.Controller.Phase == GamePhase.Falling, 10f, "the built-in player's launch");
 
         var meter = new FallFramingMeter(game.Engine, game.Controller.Ragdoll!);

@@ -80,7 +80,7 @@ public sealed class FallFramingMeter
         // The hips' own box ends a little before their centre: stop the ray short of it.
         const float BodyMargin = 0.2f;
         return length > BodyMargin &&
-               _engine.Physics().Raycast(eye, path / length, length - BodyMargin, out _, filter: static c => c.GameObject.Tag != Gameplay.Collectible.PlayerTag);
+               _engine.Physics.Raycast(eye, path / length, length - BodyMargin, out _, filter: static c => c.GameObject.Tag != Gameplay.Collectible.PlayerTag);
     }
 
     /// <summary>The figure's height as it stands at the spawn point: from its soles to the top of its head.</summary>

@@ -25,7 +25,7 @@ public sealed class PolicyEntryTests
     {
         // A new player reads the policy from the first-start card, closes it (the banner comes
         // up) and accepts: the banner stays on into the game.
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         game.Until(() => PrivacyPolicy.Instance is { } p && p.IsPolicyActive(), 1f, "the first-start card");
         game.Click(PrivacyScreens.ReadPolicyButtonName).Click("PolicyCloseButton");
         game.AcceptStartPolicyIfShown().Frames(1);
@@ -47,7 +47,7 @@ public sealed class PolicyEntryTests
     [Fact]
     public void GameOverScreen_OffersThePrivacyButton_AndItOpensThePolicyWithAgree()
     {
-        var game = GameHarness.Launch(Returning()).PlayToGameOver();
+        using var game = GameHarness.Launch(Returning()).PlayToGameOver();
         Assert.Null(WhyNotClickable(game, PrivacyScreens.PrivacyButtonName));
 
         game.Click(PrivacyScreens.PrivacyButtonName);
@@ -59,7 +59,7 @@ public sealed class PolicyEntryTests
     [Fact]
     public void FirstStart_PolicyScreen_OffersOnlyItsClose_BackToTheCard()
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         game.Until(() => PrivacyPolicy.Instance is { } p && p.IsPolicyActive(), 1f, "the first-start card");
         int loads = game.Engine.Scenes.LoadCount;
 
