@@ -7,6 +7,8 @@ using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
 
+WindowsConsole.AttachToParent();
+
 var options = CommandLineOptions.Parse(args, out string? error);
 if (options is null)
 {
