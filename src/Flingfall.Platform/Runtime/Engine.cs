@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Services;
+using Flingfall.Platform.Settings;
 
 namespace Flingfall.Platform.Runtime;
 
@@ -37,6 +38,7 @@ public sealed partial class Engine
         options ??= new EngineOptions();
         Log = options.Log;
         Prefs = options.Prefs;
+        Settings = options.Settings ?? new SettingsStore();
         _random = new GameRandom(options.Seed);
         Seed = options.Seed;
         Time = new GameTime();
@@ -58,6 +60,9 @@ public sealed partial class Engine
 
     /// <summary>The preference store.</summary>
     public IPreferenceStore Prefs { get; }
+
+    /// <summary>The player's settings (sound, window, quality, interface).</summary>
+    public SettingsStore Settings { get; }
 
     /// <summary>The game's one random source (replaceable, for tests that need a chosen draw).</summary>
     public GameRandom Random
@@ -248,6 +253,12 @@ public sealed partial class Engine
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; <paramref name="draw"/> runs between LateUpdate and the end of the frame.</summary>
     public void RunFrame(float unscaledDeltaTime, Action? draw = null)
     {
+        if (IsPaused)
+        {
+            RunPausedFrame(unscaledDeltaTime, draw);
+            return;
+        }
+
         Time.BeginFrame(unscaledDeltaTime);
         if (Scenes.PendingLoad is not null && Scenes.LoadCount == 0)
         {

@@ -137,6 +137,7 @@ public sealed partial class UiSystem
     /// <inheritdoc/>
     protected internal override void SceneUnloading()
     {
+        _focused = null;
         SetPressed(null);
         SetHovered(null);
         IsPressOnUi = false;
@@ -145,6 +146,8 @@ public sealed partial class UiSystem
 
     private void Press(Graphic? hit, Selectable? usable, Vector2 pointer)
     {
+        // The player went back to the mouse: the focus ring would only be in the way.
+        _focused = null;
         SetPressed(usable);
         IsPressOnUi = hit is not null;
         if (hit is null)
@@ -201,20 +204,7 @@ public sealed partial class UiSystem
             }
         }
 
-        if (!input.GetKeyDown(Key.Space) && !input.GetKeyDown(Key.Enter))
-        {
-            return;
-        }
-
-        for (int i = _selectables.Count - 1; i >= 0; i--)
-        {
-            var s = _selectables[i];
-            if (s.IsPrimary && IsReachable(s))
-            {
-                ActivateByKey(s);
-                return;
-            }
-        }
+        ProcessMenuCommands(input);
     }
 
     private void ActivateByKey(Selectable selectable)

@@ -178,6 +178,7 @@ public sealed partial class UiSystem : EngineSystem
                     break;
                 case Selectable { IsActiveAndEnabled: true } selectable:
                     selectable.LayoutRect = screenRect;
+                    selectable.LayoutScale = frame.PixelScale.Y;
                     selectable.LayoutPass = _pass;
                     _selectables.Add(selectable);
                     break;
