@@ -1,8 +1,8 @@
 using Flingfall;
+using Flingfall.Content.Audio;
 using Flingfall.Desktop.Audio;
 using Flingfall.Desktop.Hosting;
 using Flingfall.Desktop.Logging;
-using Flingfall.Platform.Audio;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
@@ -23,7 +23,7 @@ if (options.Help)
 }
 
 // The music takes a moment to synthesise; start it now so the first frame does not wait for it.
-_ = ClipSynth.WarmUpAsync();
+_ = GameSounds.WarmUpAsync();
 
 string dataDir = options.DataDir ?? DataFolder.Default();
 var log = new Log();

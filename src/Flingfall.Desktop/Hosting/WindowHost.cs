@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Flingfall.Desktop.Graphics;
 using Flingfall.Desktop.Rendering;
 using Flingfall.Desktop.Ui;
 using Flingfall.Platform.Runtime;
@@ -28,7 +29,7 @@ internal sealed class WindowHost
     private UiSystem? _ui;
     private int _width;
     private int _height;
-    private bool _softwareGl;
+    private GraphicsPlan? _plan;
 
     /// <summary>A host for an engine the caller has already set up with the game's content.</summary>
     public WindowHost(Engine engine, WindowHostOptions? options = null)
@@ -67,7 +68,10 @@ internal sealed class WindowHost
 
         using (probe)
         {
-            OpenWindow();
+            var gl = GlProbe.Run(probe?.Handle ?? 0);
+            _engine.Log.Info($"OpenGL probe: {gl.Describe()}");
+            _plan = GraphicsPlan.Decide(gl, _options.Msaa, _options.Shadows);
+            OpenWindow(_plan);
         }
 
         if (!Raylib.IsWindowReady())
@@ -81,7 +85,7 @@ internal sealed class WindowHost
 
         var input = new RaylibInput();
         var renderer = _renderer = new SceneRenderer(
-            _engine.Log, _options.Shadows, _softwareGl ? SceneRenderer.SoftwareShadowMapSize : SceneRenderer.HardwareShadowMapSize);
+            _engine.Log, _plan!.Shadows, _plan.ShadowMapSize);
         var font = UiFont.Load(FontLocator.Find());
         _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {font.Path}");
         var portraits = new PortraitRenderer(_engine);
@@ -147,18 +151,17 @@ internal sealed class WindowHost
         return ExitCodes.Ok;
     }
 
-    private void OpenWindow()
+    private void OpenWindow(GraphicsPlan plan)
     {
-        InitWindow(_options.Msaa);
+        InitWindow(plan.Msaa);
         var driver = GraphicsDriver.Describe();
-        _engine.Log.Info($"Graphics: {driver ?? "unknown OpenGL driver"}");
-        _softwareGl = GraphicsDriver.IsSoftware(driver);
-        if (_options.Msaa && _softwareGl)
+        _engine.Log.Info($"Graphics: {driver ?? "unknown OpenGL driver"}, multisampling {(plan.Msaa ? "4x" : "off")}");
+        if (plan.Msaa && _options.Msaa == MsaaSetting.Auto && GraphicsDriver.IsSoftware(driver))
         {
-            // Multisampling costs software GL a good share of the frame; the frame rate matters
-            // more than smooth edges there. The window keeps its sample buffers (making it again
-            // races a virtual display that resets when its last client leaves), but rasterising
-            // stops using them.
+            // Only where the probe could not tell beforehand: the window has its sample buffers
+            // already (making it again races a virtual display that resets when its last client
+            // leaves), but rasterising can stop using them.
+            _plan = plan with { ShadowMapSize = SceneRenderer.SoftwareShadowMapSize };
             if (GraphicsDriver.TryDisableMultisample())
             {
                 _engine.Log.Info("Software rendering: multisampling off to hold the frame rate");

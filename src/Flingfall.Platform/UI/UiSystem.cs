@@ -203,7 +203,7 @@ public sealed partial class UiSystem : EngineSystem
             color *= tinter.CurrentTint;
         }
 
-        color.W *= group.Alpha;
+        color = color.WithAlpha(color.A * group.Alpha);
         var pixelScale = frame.PixelScale;
         TextLayout? layout = null;
         if (graphic is Text text)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 
@@ -17,18 +18,18 @@ public class ComponentTests
         var innerGroup = inner.AddComponent<CanvasGroup>();
         innerGroup.Alpha = 0.3f;
         var outerImage = outer.AddComponent<Image>();
-        outerImage.Color = new Vector4(1f, 1f, 1f, 0.8f);
+        outerImage.Color = new Color(1f, 1f, 1f, 0.8f);
         var innerImage = inner.AddComponent<Image>();
 
-        Assert.Equal(0.4f, f.ItemOf(outerImage).Color.W, 5);
-        Assert.Equal(0.15f, f.ItemOf(innerImage).Color.W, 5);
+        Assert.Equal(0.4f, f.ItemOf(outerImage).Color.A, 5);
+        Assert.Equal(0.15f, f.ItemOf(innerImage).Color.A, 5);
 
         innerGroup.IgnoreParentGroups = true;
-        Assert.Equal(0.3f, f.ItemOf(innerImage).Color.W, 5);
+        Assert.Equal(0.3f, f.ItemOf(innerImage).Color.A, 5);
 
         innerGroup.Enabled = false;
-        Assert.Equal(0.5f, f.ItemOf(innerImage).Color.W, 5);
-        Assert.Equal(new Vector3(1f), new Vector3(f.ItemOf(innerImage).Color.X, f.ItemOf(innerImage).Color.Y, f.ItemOf(innerImage).Color.Z));
+        Assert.Equal(0.5f, f.ItemOf(innerImage).Color.A, 5);
+        Assert.Equal(new Vector3(1f), new Vector3(f.ItemOf(innerImage).Color.R, f.ItemOf(innerImage).Color.G, f.ItemOf(innerImage).Color.B));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 
@@ -231,7 +232,7 @@ public class PointerTests
         var f = new UiFixture();
         var button = f.Button(f.Canvas(), "Go", Vector2.Zero);
         var image = button.GetComponent<Image>()!;
-        image.Color = new Vector4(1f, 0.5f, 0f, 1f);
+        image.Color = new Color(1f, 0.5f, 0f, 1f);
         var input = f.Engine.Input;
 
         input.SetPointer(new Vector2(5, 5));

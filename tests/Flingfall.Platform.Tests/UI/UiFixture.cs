@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 
@@ -44,7 +45,7 @@ internal sealed class UiFixture
         var go = new GameObject(Engine, name, parent.Transform);
         go.AddComponent<RectTransform>().SetStretched();
         var image = go.AddComponent<Image>();
-        image.Color = new Vector4(0f, 0f, 0f, 0.6f);
+        image.Color = new Color(0f, 0f, 0f, 0.6f);
         return image;
     }
 

@@ -28,10 +28,10 @@ public sealed class GameViewRulesTests
         Assert.Equal(0.7f, scale.Y);
         Assert.Equal(0f, scale.Z);
         var color = view._forceRectImage.Color;
-        Assert.Equal(1f, color.X);
-        Assert.Equal(expectGreen, color.Y, 6);
-        Assert.Equal(0f, color.Z);
-        Assert.Equal(1f, color.W);
+        Assert.Equal(1f, color.R);
+        Assert.Equal(expectGreen, color.G, 6);
+        Assert.Equal(0f, color.B);
+        Assert.Equal(1f, color.A);
     }
 
     [Fact]

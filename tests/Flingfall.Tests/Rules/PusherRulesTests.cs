@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.Audio;
 using Flingfall.Gameplay.Obstacles;
 using Flingfall.Platform.Audio;
 using Flingfall.Platform.Physics;
@@ -131,7 +132,7 @@ public sealed class PusherRulesTests
 
         // Once the clip has played through, the next hit plays it again.
         Leave(hips);
-        _game.Seconds(ClipSynth.Boing.Length + 0.2f);
+        _game.Seconds(GameSounds.Boing.Clip.Length + 0.2f);
         Enter(hips);
         Assert.Equal(2, _audio.Started.Count);
     }
@@ -147,7 +148,7 @@ public sealed class PusherRulesTests
             trigger.Radius = 1f;
             trigger.IsTrigger = true;
             setup(pusher.AddComponent<T>());
-            pusher.AddComponent<AudioSource>().Clip = ClipSynth.Boing;
+            pusher.AddComponent<AudioSource>().Clip = GameSounds.Boing.Clip;
         });
         _game.Frames(1);
         return pusher!;
