@@ -45,8 +45,10 @@ public static class FlingfallGame
     private static void AddSystems(Engine engine)
     {
         var physics = engine.Physics();
-        engine.AddSystem(new AudioSystem(engine, Options.AudioBackend ?? new NullAudioBackend()));
+        var audio = engine.AddSystem(new AudioSystem(engine, Options.AudioBackend ?? new NullAudioBackend()));
         var ui = engine.AddSystem(new UiSystem(engine));
+        engine.AddSystem(new GameKeys(engine));
+        SettingsApplier.Attach(engine, audio, ui);
         ui.ScenePicker = screenPoint => PickSceneObject(engine, physics, screenPoint);
     }
 

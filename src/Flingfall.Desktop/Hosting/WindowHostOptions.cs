@@ -20,14 +20,11 @@ public sealed record WindowHostOptions
     /// </summary>
     public MsaaSetting Msaa { get; init; } = MsaaSetting.Auto;
 
-    /// <summary>Frames per second to hold to; 0 runs as fast as the machine can (for measuring).</summary>
-    public int TargetFps { get; init; } = 60;
+    /// <summary>Frames per second to hold to; 0 runs as fast as the machine can (for measuring); null follows the frame-cap setting.</summary>
+    public int? TargetFps { get; init; }
 
-    /// <summary>The window's starting size in pixels.</summary>
-    public int Width { get; init; } = 1280;
-
-    /// <summary>The window's starting height in pixels.</summary>
-    public int Height { get; init; } = 720;
+    /// <summary>True for runs driven by a script (a frame count, a screenshot, the built-in player): losing focus never pauses them.</summary>
+    public bool Scripted { get; init; }
 
     /// <summary>Whether to keep the window hidden (smoke tests); it still renders and takes screenshots.</summary>
     public bool Hidden { get; init; }

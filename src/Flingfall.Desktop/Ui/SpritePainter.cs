@@ -103,6 +103,20 @@ internal static class SpritePainter
             case SpriteShape.Shield:
                 Shield(centre, r, color);
                 break;
+            case SpriteShape.Pause:
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X - (r * 0.62f), centre.Y - (r * 0.75f), r * 0.42f, r * 1.5f), 0.4f, 6, color);
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X + (r * 0.2f), centre.Y - (r * 0.75f), r * 0.42f, r * 1.5f), 0.4f, 6, color);
+                break;
+            case SpriteShape.Gear:
+                for (int tooth = 0; tooth < 8; tooth++)
+                {
+                    float angle = tooth * MathF.PI / 4f;
+                    var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                    Shapes.Stroke(centre + (along * r * 0.45f), centre + (along * r * 0.95f), r * 0.3f, color);
+                }
+
+                Raylib.DrawRing(centre, r * 0.28f, r * 0.72f, 0f, 360f, 32, color);
+                break;
             case SpriteShape.Link:
                 float t = r * 0.2f;
                 Shapes.RoundedRectLines(new Rectangle(centre.X - (r * 0.95f), centre.Y - (r * 0.38f), r * 1.15f, r * 0.76f), r * 0.38f, t, color);

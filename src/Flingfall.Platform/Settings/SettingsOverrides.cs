@@ -15,11 +15,15 @@ public sealed record SettingsOverrides
     /// <summary>Sound muted or not for this run.</summary>
     public bool? Muted { get; init; }
 
+    /// <summary>Multisampling for this run.</summary>
+    public MsaaMode? Msaa { get; init; }
+
     /// <summary><paramref name="stored"/> as this run uses it.</summary>
     public GameSettings ApplyTo(GameSettings stored) => stored with
     {
         Shadows = Shadows ?? stored.Shadows,
         Muted = Muted ?? stored.Muted,
+        Msaa = Msaa ?? stored.Msaa,
     };
 
     /// <summary>
@@ -30,5 +34,6 @@ public sealed record SettingsOverrides
     {
         Shadows = before.Shadows != after.Shadows ? null : Shadows,
         Muted = before.Muted != after.Muted ? null : Muted,
+        Msaa = before.Msaa != after.Msaa ? null : Msaa,
     };
 }

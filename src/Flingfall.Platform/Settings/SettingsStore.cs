@@ -59,6 +59,7 @@ public sealed class SettingsStore
         {
             Shadows = before.Shadows == after.Shadows ? Stored.Shadows : after.Shadows,
             Muted = before.Muted == after.Muted ? Stored.Muted : after.Muted,
+            Msaa = before.Msaa == after.Msaa ? Stored.Msaa : after.Msaa,
         };
         Stored = stored;
         Current = _overrides.ApplyTo(stored);

@@ -76,6 +76,12 @@ public sealed record Sprite(SpriteShape Shape, float CornerRadius = 0f, string? 
     /// <summary>A chain link.</summary>
     public static Sprite Link { get; } = new(SpriteShape.Link);
 
+    /// <summary>Two upright bars (pause).</summary>
+    public static Sprite Pause { get; } = new(SpriteShape.Pause);
+
+    /// <summary>A cog wheel (settings).</summary>
+    public static Sprite Gear { get; } = new(SpriteShape.Gear);
+
     /// <summary>
     /// A portrait of the figure built by the template at <paramref name="templatePath"/>
     /// ("Ragdolls/Fat"): the painter renders the template's meshes once and keeps the picture.

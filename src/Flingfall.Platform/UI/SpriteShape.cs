@@ -70,6 +70,12 @@ public enum SpriteShape
     /// <summary>A chain link (an address that opens in the browser).</summary>
     Link,
 
+    /// <summary>Two upright bars (pause).</summary>
+    Pause,
+
+    /// <summary>A cog wheel (settings).</summary>
+    Gear,
+
     /// <summary>
     /// A picture of the figure that a template builds (see <see cref="Sprite.TemplatePath"/>),
     /// rendered by the painter from the template's meshes; a painter that cannot render it

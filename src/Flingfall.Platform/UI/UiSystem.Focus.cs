@@ -10,6 +10,7 @@ public sealed partial class UiSystem
     private readonly List<Selectable> _order = [];
     private readonly List<Selectable> _rowScratch = [];
     private Selectable? _focused;
+    private Selectable? _lastPrimary;
 
     /// <summary>
     /// The control the keys act on: a button or toggle the player can reach now (visible,
@@ -68,11 +69,15 @@ public sealed partial class UiSystem
     {
         var commands = _menuInput.Read(input, Engine.Time.UnscaledTime);
         LastCommands = commands;
-        if (_focused is not null && !IsReachable(_focused))
+        var primary = TopMost(static s => s.IsPrimary);
+        if ((_focused is not null && !IsReachable(_focused)) || primary != _lastPrimary)
         {
-            // The screen it was on closed or was covered: the keys go back to the main button.
+            // The screen it was on closed or was covered, or a new panel came up with a main
+            // button of its own: the keys go back to the main button.
             _focused = null;
         }
+
+        _lastPrimary = primary;
 
         if ((commands & MenuCommand.Moves) != 0)
         {
@@ -88,7 +93,7 @@ public sealed partial class UiSystem
                 return;
             }
 
-            if (TopMost(static s => s.IsPrimary) is { } primary)
+            if (primary is not null)
             {
                 ActivateByKey(primary);
             }

@@ -87,6 +87,35 @@ public sealed partial class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Delivers what a click at the centre of <paramref name="target"/>'s rectangle would do now
+    /// (for keys that stand for a click): presses the button or toggle there, or passes the
+    /// click to the scene beneath when no UI takes it. False when the target is not on screen.
+    /// </summary>
+    public bool ClickCentreOf(GameObject target)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        BuildDrawList();
+        var point = UiLayout.FrameOf(target, Engine.Input.ScreenSize).ScreenRect.Center;
+        var hit = Raycast(point);
+        if (hit is null)
+        {
+            PickScene(point);
+            return true;
+        }
+
+        if (HandlerOf(hit) is { IsInteractableInHierarchy: true } selectable)
+        {
+            ActivateByKey(selectable);
+        }
+
+        return true;
+    }
+
     /// <inheritdoc/>
     protected internal override void ProcessInput()
     {
