@@ -8,6 +8,8 @@ using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
 using Flingfall.Platform.Settings;
 
+WindowsConsole.AttachToParent();
+
 var options = CommandLineOptions.Parse(args, out string? error);
 if (options is null)
 {
@@ -65,9 +67,10 @@ using (store)
         log.Warning(logProblem);
     }
 
-    // Headless runs stay silent; the window opens the sound device (or says once that it plays silently).
-    using var audio = options.Headless ? null : RaylibAudioBackend.Create(log);
-    var engine = FlingfallGame.Launch(
+    // Headless runs stay silent; the window opens the sound device (or says once that it plays
+    // silently). The engine's audio system owns the device from here and closes it with the engine.
+    var audio = options.Headless ? null : RaylibAudioBackend.Create(log);
+    using var engine = FlingfallGame.Launch(
         new EngineOptions
         {
             Prefs = store,

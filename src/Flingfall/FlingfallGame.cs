@@ -44,12 +44,10 @@ public static class FlingfallGame
 
     private static void AddSystems(Engine engine)
     {
-        var physics = engine.Physics();
         var audio = engine.AddSystem(new AudioSystem(engine, Options.AudioBackend ?? new NullAudioBackend()));
-        var ui = engine.AddSystem(new UiSystem(engine));
         engine.AddSystem(new GameKeys(engine));
-        SettingsApplier.Attach(engine, audio, ui);
-        ui.ScenePicker = screenPoint => PickSceneObject(engine, physics, screenPoint);
+        SettingsApplier.Attach(engine, audio, engine.Ui);
+        engine.Ui.ScenePicker = screenPoint => PickSceneObject(engine, engine.Physics, screenPoint);
     }
 
     private static GameObject? PickSceneObject(Engine engine, PhysicsWorld physics, Vector2 screenPoint)

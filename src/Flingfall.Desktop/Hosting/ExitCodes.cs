@@ -8,4 +8,7 @@ internal static class ExitCodes
     public const int DataFolderInUse = 3;
     public const int NoDisplay = 4;
     public const int WindowFailed = 5;
+
+    /// <summary>No OpenGL 3.3 (or no GL, X11 or raylib library) to draw the window with.</summary>
+    public const int NoOpenGl = 7;
 }

@@ -30,6 +30,8 @@ internal sealed class WindowHost
     private UiSystem? _ui;
     private int _width;
     private int _height;
+    private readonly FramePacer _pacer = new(0);
+    private FrameRateCap _frameCap;
     private GraphicsPlan? _plan;
 
     /// <summary>A host for an engine the caller has already set up with the game's content.</summary>
@@ -39,6 +41,46 @@ internal sealed class WindowHost
         _options = options ?? new WindowHostOptions();
         // Made once: a lambda per frame would allocate every frame.
         _draw = DrawFrame;
+        _frameCap = _options.FrameCap;
+        _pacer.VSync = _options.VSync;
+    }
+
+    /// <summary>
+    /// How many frames a second the window shows at most; settable while it runs (the display's
+    /// rate from the next frame on when it is <see cref="FrameRateCap.Display"/>).
+    /// </summary>
+    public FrameRateCap FrameCap
+    {
+        get => _frameCap;
+        set
+        {
+            _frameCap = value;
+            if (Raylib.IsWindowReady())
+            {
+                _pacer.Period = value.PeriodSeconds(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+            }
+        }
+    }
+
+    /// <summary>Whether the swap waits for the display (no tearing); settable while the window is open.</summary>
+    public bool VSync
+    {
+        get => _pacer.VSync;
+        set
+        {
+            _pacer.VSync = value;
+            if (Raylib.IsWindowReady())
+            {
+                if (value)
+                {
+                    Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                }
+                else
+                {
+                    Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+                }
+            }
+        }
     }
 
     /// <summary>Timings of the last run.</summary>
@@ -47,7 +89,9 @@ internal sealed class WindowHost
     /// <summary>
     /// Runs until the end; returns the process exit code: <see cref="ExitCodes.Ok"/> after a normal
     /// end, <see cref="ExitCodes.NoDisplay"/> when no display is available (the window is not
-    /// opened and the reason is printed to standard error).
+    /// opened and the reason is printed to standard error), <see cref="ExitCodes.WindowFailed"/>
+    /// when the display refuses the window, <see cref="ExitCodes.NoOpenGl"/> when there is no
+    /// OpenGL 3.3 to draw it with.
     /// </summary>
     public int Run()
     {
@@ -71,8 +115,24 @@ internal sealed class WindowHost
         {
             var gl = GlProbe.Run(probe?.Handle ?? 0);
             _engine.Log.Info($"OpenGL probe: {gl.Describe()}");
+            if (OpenGlCheck.Refusal(gl) is { } refusal)
+            {
+                Console.Error.WriteLine(refusal);
+                _engine.Shutdown();
+                return ExitCodes.NoOpenGl;
+            }
+
             _plan = GraphicsPlan.Decide(gl, _options.Msaa, _options.Shadows);
-            OpenWindow(_plan);
+            try
+            {
+                OpenWindow(_plan);
+            }
+            catch (DllNotFoundException e)
+            {
+                Console.Error.WriteLine(OpenGlCheck.NativeLibraryMissing(e.Message));
+                _engine.Shutdown();
+                return ExitCodes.NoOpenGl;
+            }
         }
 
         if (!Raylib.IsWindowReady())
@@ -93,10 +153,12 @@ internal sealed class WindowHost
         _painter = new UiPainter(font, portraits);
         var windowSettings = new WindowSettings(_engine);
         windowSettings.Open(_engine.Settings.Current);
-        void ApplySettings(Flingfall.Platform.Settings.GameSettings s)
+        void ApplySettings(GameSettings s)
         {
             windowSettings.Apply(s);
             renderer.ShadowsEnabled = s.Shadows;
+            VSync = s.VSync;
+            FrameCap = WindowSettings.Cap(s.FrameCap);
         }
 
         _engine.Settings.Changed += ApplySettings;
@@ -104,6 +166,8 @@ internal sealed class WindowHost
         var cursor = MouseCursor.Default;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
+        _pacer.VSync = _options.VSync;
+        _pacer.Period = FrameCap.PeriodSeconds(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         int frame = 0;
         try
         {
@@ -127,14 +191,12 @@ internal sealed class WindowHost
                     _engine.Pause();
                 }
 
-                int fps = _options.TargetFps ?? FramePacing.TargetFps(settings.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
-                double frameBudget = fps > 0 ? 1.0 / fps : 0.0;
                 input.Feed(_engine.Input);
                 _width = Raylib.GetScreenWidth();
                 _height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
-                _ui = _engine.GetSystem<UiSystem>();
-                if (_ui is not null && _ui.TextMeasurer != font)
+                _ui = _engine.Ui;
+                if (_ui.TextMeasurer != font)
                 {
                     _ui.TextMeasurer = font;
                 }
@@ -148,13 +210,20 @@ internal sealed class WindowHost
                 }
 
                 Raylib.EndDrawing();
-                double work = clock.Elapsed.TotalSeconds - start;
-                if (work < frameBudget)
+                double end = clock.Elapsed.TotalSeconds;
+                if (frame == 1)
                 {
-                    Raylib.WaitTime(frameBudget - work);
+                    // The cold start ends here: the benchmark watches for this line.
+                    _engine.Log.Info(FormattableString.Invariant($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started"));
                 }
 
-                Stats.Add(clock.Elapsed.TotalSeconds - start, work);
+                double wait = _pacer.WaitAfterFrame(end);
+                if (wait > 0)
+                {
+                    Raylib.WaitTime(wait);
+                }
+
+                Stats.Add(clock.Elapsed.TotalSeconds - start, end - start, renderer.LastDrawCount);
             }
         }
         finally
@@ -163,7 +232,7 @@ internal sealed class WindowHost
             var placed = windowSettings.WithPlacement(_engine.Settings.Current);
             _engine.Settings.Change(_ => placed, _engine.Log);
             _engine.Shutdown();
-            Console.WriteLine(Stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.ShadowsEnabled, renderer.LastDrawCount));
+            Console.WriteLine(Stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.ShadowsEnabled));
             renderer.Dispose();
             portraits.Dispose();
             font.Dispose();
@@ -193,7 +262,12 @@ internal sealed class WindowHost
 
     private void InitWindow(bool msaa)
     {
-        var flags = WindowSettings.OpeningFlags(_engine.Settings.Current);
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
         if (msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
@@ -210,7 +284,7 @@ internal sealed class WindowHost
         Raylib.SetWindowMinSize(640, 360);
         // The game reads Escape itself (it quits from the game's own key handling).
         Raylib.SetExitKey(KeyboardKey.Null);
-        // Frame pacing is the host's own (see Run), so the time spent waiting can be told apart from work.
+        // Frame pacing is the host's own (FramePacer), so the time spent waiting can be told apart from work.
         Raylib.SetTargetFPS(0);
     }
 

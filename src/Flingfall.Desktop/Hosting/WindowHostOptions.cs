@@ -20,8 +20,11 @@ public sealed record WindowHostOptions
     /// </summary>
     public MsaaSetting Msaa { get; init; } = MsaaSetting.Auto;
 
-    /// <summary>Frames per second to hold to; 0 runs as fast as the machine can (for measuring); null follows the frame-cap setting.</summary>
-    public int? TargetFps { get; init; }
+    /// <summary>How many frames a second the window shows at most (the display's rate unless set).</summary>
+    public FrameRateCap FrameCap { get; init; } = FrameRateCap.Display;
+
+    /// <summary>Whether the swap waits for the display's refresh (no tearing).</summary>
+    public bool VSync { get; init; } = true;
 
     /// <summary>True for runs driven by a script (a frame count, a screenshot, the built-in player): losing focus never pauses them.</summary>
     public bool Scripted { get; init; }

@@ -20,6 +20,8 @@ internal static class WindowLauncher
                 MsaaMode.Off => MsaaSetting.Off,
                 _ => MsaaSetting.Auto,
             },
+            FrameCap = WindowSettings.Cap(engine.Settings.Current.FrameCap),
+            VSync = engine.Settings.Current.VSync,
             Scripted = options.Frames > 0 || options.Screenshot is not null || options.Autoplay,
         };
         return new WindowHost(engine, hostOptions).Run();

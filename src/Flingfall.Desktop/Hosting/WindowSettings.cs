@@ -13,13 +13,8 @@ internal sealed class WindowSettings
 {
     private readonly Engine _engine;
     private WindowMode _mode = WindowMode.Windowed;
-    private bool _vsync = true;
 
     public WindowSettings(Engine engine) => _engine = engine;
-
-    /// <summary>The window flags to ask for before the window opens.</summary>
-    public static ConfigFlags OpeningFlags(GameSettings settings) =>
-        ConfigFlags.ResizableWindow | (settings.VSync ? ConfigFlags.VSyncHint : 0);
 
     /// <summary>Puts the just-opened window where the settings say and in their mode.</summary>
     public void Open(GameSettings settings)
@@ -38,26 +33,23 @@ internal sealed class WindowSettings
             Raylib.SetWindowPosition(window.X, window.Y);
         }
 
-        _vsync = settings.VSync;
         Apply(settings);
     }
 
-    /// <summary>Follows a change of the settings: window mode and VSync.</summary>
+    /// <summary>The frame pacer's cap for a frame-cap setting.</summary>
+    public static FrameRateCap Cap(FrameCap cap) => cap switch
+    {
+        FrameCap.Fps30 => FrameRateCap.Fps(30),
+        FrameCap.Fps60 => FrameRateCap.Fps(60),
+        FrameCap.Fps120 => FrameRateCap.Fps(120),
+        FrameCap.Fps144 => FrameRateCap.Fps(144),
+        FrameCap.Unlimited => FrameRateCap.Unlimited,
+        _ => FrameRateCap.Display,
+    };
+
+    /// <summary>Follows a change of the window mode.</summary>
     public void Apply(GameSettings settings)
     {
-        if (settings.VSync != _vsync)
-        {
-            _vsync = settings.VSync;
-            if (_vsync)
-            {
-                Raylib.SetWindowState(ConfigFlags.VSyncHint);
-            }
-            else
-            {
-                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-            }
-        }
-
         if (settings.WindowMode == _mode)
         {
             return;

@@ -57,7 +57,7 @@ public sealed partial class UiSystem
         rect = new UiRect(r.X - grow, r.Y - grow, r.Width + (2f * grow), r.Height + (2f * grow));
         cornerRadius = focused.TargetGraphic is Image { Sprite: { } sprite } ? sprite.Shape switch
         {
-            SpriteShape.Circle or SpriteShape.Ring => MathF.Min(rect.Width, rect.Height) * 0.5f,
+            SpriteShape.Circle => MathF.Min(rect.Width, rect.Height) * 0.5f,
             SpriteShape.RoundedPanel => (sprite.CornerRadius * scale) + grow,
             _ => grow * 2f,
         }

@@ -23,17 +23,10 @@ public sealed partial class UiSystem : EngineSystem
     private int _pass;
     private float _interfaceScale = 1f;
 
-    /// <summary>Creates the system for <paramref name="engine"/>; add it with <see cref="Engine.AddSystem{T}"/>.</summary>
-    public UiSystem(Engine engine)
+    /// <summary>Creates the system for <paramref name="engine"/> (the engine does, as it is made).</summary>
+    internal UiSystem(Engine engine)
     {
         Engine = engine;
-        foreach (var canvas in engine.FindObjectsOfType<Canvas>())
-        {
-            if (canvas.IsActiveAndEnabled)
-            {
-                AddCanvas(canvas);
-            }
-        }
     }
 
     /// <summary>The engine whose scene this system shows.</summary>

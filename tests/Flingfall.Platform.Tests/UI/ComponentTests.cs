@@ -10,7 +10,7 @@ public class ComponentTests
     [Fact]
     public void CanvasGroupAlpha_MultipliesThroughNestedGroups()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var canvas = f.Canvas();
         var outer = f.Element(canvas, "Outer", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300));
         outer.AddComponent<CanvasGroup>().Alpha = 0.5f;
@@ -35,12 +35,12 @@ public class ComponentTests
     [Fact]
     public void ToggleClick_FlipsStateShowsCheckmarkAndNotifies()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var go = f.Element(f.Canvas(), "OptOut", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60));
         go.AddComponent<Image>();
         var toggle = go.AddComponent<Toggle>();
         var mark = f.Element(go, "Checkmark", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40)).AddComponent<Image>();
-        mark.Sprite = Sprite.CheckMark;
+        mark.Sprite = Sprite.Circle;
         toggle.Checkmark = mark;
         var values = new List<bool>();
         toggle.OnValueChanged.AddListener(values.Add);
@@ -60,7 +60,7 @@ public class ComponentTests
     [Fact]
     public void ToggleSetFromCode_NotifiesOnChangeOnlyAndQuietSetterNeverDoes()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var toggle = f.Element(f.Canvas(), "Tick", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60)).AddComponent<Toggle>();
         int calls = 0;
         toggle.OnValueChanged.AddListener(() => calls++);
@@ -78,7 +78,7 @@ public class ComponentTests
     [InlineData(Key.Enter)]
     public void ConfirmKey_PressesTheTopmostUncoveredPrimaryButton(Key key)
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var game = f.Canvas("Game", sortOrder: 0);
         var popup = f.Canvas("Popup", sortOrder: 10);
         var go = f.Button(game, "ButtonGo", new Vector2(0, -200));
@@ -114,7 +114,7 @@ public class ComponentTests
     [Fact]
     public void Hotkey_PressesItsButtonUnlessCovered()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var canvas = f.Canvas();
         var restart = f.Button(canvas, "ButtonRestart", new Vector2(300, 0));
         restart.Hotkey = Key.R;
@@ -142,7 +142,7 @@ public class ComponentTests
     [InlineData("Label", "has no Button or Toggle")]
     public void ClickUi_OnUnclickableObject_FailsSayingWhy(string name, string reason)
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var canvas = f.Canvas();
         f.Button(canvas, "Hidden", new Vector2(-400, 0)).GameObject.SetActive(false);
         var panel = f.Element(canvas, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));

@@ -17,7 +17,7 @@ public sealed class GameViewRulesTests
     [InlineData(1.05f, 1.05f * Full, -0.05f)]
     public void ForceBar_ScalesAndColoursWithTheForce_AndKeepsItsHeight(float value, float expectScale, float expectGreen)
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         var view = game.View;
         view._forceRect.LocalScale = new Vector3(0.3f, 0.7f, 1f);
 
@@ -37,7 +37,7 @@ public sealed class GameViewRulesTests
     [Fact]
     public void Counters_ThreeCoinsOneTaken_NoStars_Read1Of3And0Of0()
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         var view = game.View;
         GameState.CurrentLevel = TestLevels.Settings(game.Engine, coins: [false, true, true], stars: []);
 
@@ -52,7 +52,7 @@ public sealed class GameViewRulesTests
     [Fact]
     public void ScoreLine_AtZero_ReadsScoreColonSpaceZero()
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         GameState.Score = 0;
 
         game.View.UpdateScore();

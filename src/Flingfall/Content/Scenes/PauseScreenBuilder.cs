@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.Art;
 using Flingfall.Content.UI;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
@@ -50,7 +51,7 @@ public static class PauseScreenBuilder
         var card = Stretch(canvas, CardName);
         Backdrop(card, "PauseShade", Palette.Backdrop);
         var panel = Panel(card, "PausePanel", Center, Vector2.Zero, new Vector2(560f, 470f), Palette.Paper, 28f).GameObject;
-        Icon(panel, "PauseIcon", Sprite.Pause, Top, new Vector2(0f, -28f), new Vector2(56f, 56f), Palette.Calm, preserveAspect: true);
+        Icon(panel, "PauseIcon", Icons.Pause, Top, new Vector2(0f, -28f), new Vector2(56f, 56f), Palette.Calm, preserveAspect: true);
         Label(panel, "PauseTitle", "Paused", Top, new Vector2(0f, -88f), new Vector2(480f, 56f), 46f, Palette.Ink);
         var resume = Button(panel, ResumeButtonName, "RESUME", Top, new Vector2(0f, -160f), new Vector2(320f, 66f), Palette.Go, menu.OnButtonResume, primary: true);
         resume.IsCancel = true;
@@ -60,8 +61,8 @@ public static class PauseScreenBuilder
         menu._card = card;
 
         var corner = Canvas(engine, "CornerButtonsCanvas", ButtonsSortOrder);
-        IconButton(corner, PauseButtonName, Sprite.Pause, TopRight, new Vector2(-20f, -20f), 56f, Palette.Trough, Palette.Paper, menu.OnButtonPause);
-        IconButton(corner, SettingsButtonName, Sprite.Gear, TopRight, new Vector2(-88f, -20f), 56f, Palette.Trough, Palette.Paper, menu.OnButtonSettings);
+        IconButton(corner, PauseButtonName, Icons.Pause, TopRight, new Vector2(-20f, -20f), 56f, Palette.Trough, Palette.Paper, menu.OnButtonPause);
+        IconButton(corner, SettingsButtonName, Icons.Gear, TopRight, new Vector2(-88f, -20f), 56f, Palette.Trough, Palette.Paper, menu.OnButtonSettings);
         card.SetActive(false);
         return menu;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.Art;
 using Flingfall.Content.UI;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
@@ -49,7 +50,7 @@ public static class SettingsScreenBuilder
 
         Backdrop(window, "SettingsShade", Palette.Backdrop);
         var card = Panel(window, "SettingsCard", Center, Vector2.Zero, CardSize, Palette.Paper, 28f).GameObject;
-        Icon(card, "SettingsIcon", Sprite.Gear, TopLeft, new Vector2(36f, -26f), new Vector2(48f, 48f), Palette.Calm, preserveAspect: true);
+        Icon(card, "SettingsIcon", Icons.Gear, TopLeft, new Vector2(36f, -26f), new Vector2(48f, 48f), Palette.Calm, preserveAspect: true);
         Label(card, "SettingsTitle", "Settings", TopLeft, new Vector2(96f, -22f), new Vector2(400f, 56f), 42f, Palette.Ink, TextAnchor.MiddleLeft);
 
         var choices = SettingsOptions.Choices;
@@ -89,12 +90,12 @@ public static class SettingsScreenBuilder
     {
         var row = Rect(card, choice.Name, TopLeft, position, new Vector2(520f, RowHeight));
         FittedLabel(row, choice.Name + "Label", choice.Label, Left, Vector2.Zero, new Vector2(220f, RowHeight), 26f, Palette.Ink, TextAnchor.MiddleLeft);
-        IconButton(row, LessName(choice), Sprite.ArrowLeft, Left, new Vector2(228f, 0f), 50f, Palette.Quiet, Palette.Calm, () => screen.Step(choice, -1));
+        IconButton(row, LessName(choice), Icons.ArrowLeft, Left, new Vector2(228f, 0f), 50f, Palette.Quiet, Palette.Calm, () => screen.Step(choice, -1));
         var valueBack = Panel(row, choice.Name + "Back", Left, new Vector2(286f, 0f), new Vector2(176f, 50f), Palette.Quiet, 14f);
         valueBack.RaycastTarget = false;
         var value = FittedLabel(valueBack.GameObject, ValueName(choice), string.Empty, Center, Vector2.Zero, new Vector2(168f, 46f), 24f, Palette.Ink);
         value.Wrap = false;
-        IconButton(row, MoreName(choice), Sprite.ArrowRight, Left, new Vector2(470f, 0f), 50f, Palette.Quiet, Palette.Calm, () => screen.Step(choice, 1));
+        IconButton(row, MoreName(choice), Icons.ArrowRight, Left, new Vector2(470f, 0f), 50f, Palette.Quiet, Palette.Calm, () => screen.Step(choice, 1));
         screen._values.Add((value, choice));
     }
 }
