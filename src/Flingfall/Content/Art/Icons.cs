@@ -139,10 +139,10 @@ public static class Icons
     /// <summary>A cog wheel (settings).</summary>
     public static Sprite Gear { get; } = Sprite.FromDrawing(new(
         "Gear",
-        Stroke(new(-0.95f, 0f), new(0.95f, 0f), 0.3f),
-        Stroke(new(0f, -0.95f), new(0f, 0.95f), 0.3f),
-        Stroke(new(-0.67f, -0.67f), new(0.67f, 0.67f), 0.3f),
-        Stroke(new(-0.67f, 0.67f), new(0.67f, -0.67f), 0.3f),
+        Stroke(new(-0.8f, 0f), new(0.8f, 0f), 0.28f),
+        Stroke(new(0f, -0.8f), new(0f, 0.8f), 0.28f),
+        Stroke(new(-0.57f, -0.57f), new(0.57f, 0.57f), 0.28f),
+        Stroke(new(-0.57f, 0.57f), new(0.57f, -0.57f), 0.28f),
         Ring(Vector2.Zero, 0.28f, 0.72f, segments: 32)));
 
     /// <summary>A chain link (an address that opens in the browser).</summary>
