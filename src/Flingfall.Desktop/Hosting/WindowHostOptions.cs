@@ -26,6 +26,12 @@ public sealed record WindowHostOptions
     /// <summary>Whether the swap waits for the display's refresh (no tearing).</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>
+    /// Whether every frame advances the game by 1/60 s whatever the clock says, so the same
+    /// seed shows the same pictures (screenshots that can be compared pixel for pixel).
+    /// </summary>
+    public bool FixedFrameTime { get; init; }
+
     /// <summary>True for runs driven by a script (a frame count, a screenshot, the built-in player): losing focus never pauses them.</summary>
     public bool Scripted { get; init; }
 

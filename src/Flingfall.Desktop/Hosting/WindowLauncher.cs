@@ -23,6 +23,7 @@ internal static class WindowLauncher
             FrameCap = WindowSettings.Cap(engine.Settings.Current.FrameCap),
             VSync = engine.Settings.Current.VSync,
             Scripted = options.Frames > 0 || options.Screenshot is not null || options.Autoplay,
+            FixedFrameTime = options.FixedFrames,
         };
         return new WindowHost(engine, hostOptions).Run();
     }
