@@ -6,6 +6,7 @@ using Flingfall.Desktop.Logging;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
+using Flingfall.Replay;
 
 WindowsConsole.AttachToParent();
 
@@ -22,6 +23,11 @@ if (options.Help)
 {
     Console.WriteLine(CommandLineOptions.Usage);
     return ExitCodes.Ok;
+}
+
+if (options.Replay is { } replayFile)
+{
+    return ReplayLauncher.Run(replayFile, options);
 }
 
 // The music takes a moment to synthesise; start it now so the first frame does not wait for it.
@@ -77,7 +83,7 @@ using (store)
             Seed = options.Seed ?? Environment.TickCount,
             Services = ServiceSet.CreateDesktop(DesktopBuildSettings.Load(), log),
         },
-        new GameOptions { Autoplay = options.Autoplay, Games = options.Games, AudioBackend = audio });
+        new GameOptions { Autoplay = options.Autoplay, Games = options.Games, AudioBackend = audio, BestFlings = new BestFlingStore(dataDir, log) });
 
     if (options.Headless)
     {

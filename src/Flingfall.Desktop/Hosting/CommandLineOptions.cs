@@ -24,6 +24,8 @@ internal sealed class CommandLineOptions
           --no-shadows         window mode: draw without the shadow map
           --msaa MODE          window mode: 4x multisampling auto (off on software OpenGL),
                                on or off
+          --replay FILE        window mode: watch a saved fling (a best-fling file of the
+                               data folder); opens no progress and writes nothing
           --help               show this text
         """;
 
@@ -48,6 +50,8 @@ internal sealed class CommandLineOptions
     public MsaaSetting Msaa { get; private set; } = MsaaSetting.Auto;
 
     public bool Help { get; private set; }
+
+    public string? Replay { get; private set; }
 
     /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -76,6 +80,9 @@ internal sealed class CommandLineOptions
                     break;
                 case "--data-dir":
                     options.DataDir = Value(args, ref i, arg, ref error);
+                    break;
+                case "--replay":
+                    options.Replay = Value(args, ref i, arg, ref error);
                     break;
                 case "--screenshot":
                     options.Screenshot = Value(args, ref i, arg, ref error);
@@ -129,6 +136,12 @@ internal sealed class CommandLineOptions
             {
                 return null;
             }
+        }
+
+        if (options.Replay is not null && options.Headless)
+        {
+            error = "--replay opens a window; it cannot be combined with --headless.";
+            return null;
         }
 
         return options;
