@@ -36,7 +36,7 @@ public sealed class BestFlingCardTests
         game.Click(BestFlingButtonBuilder.ButtonName(5));
         var viewer = game.Engine.FindObjectOfType<ReplayViewer>()!;
         Assert.True(viewer.IsOpen);
-        Assert.Equal(GameController.LevelPath(5), viewer.Playback!.Recording.LevelPath);
+        Assert.Equal(ResourcePaths.Level(5), viewer.Playback!.Recording.LevelPath);
         Assert.Equal(bestFlings.BestScore(5), viewer.Playback.Recording.FinalScore);
         game.Click(ReplayBarBuilder.CloseButtonName);
         Assert.False(viewer.IsOpen);
