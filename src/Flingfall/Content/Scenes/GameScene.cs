@@ -48,6 +48,7 @@ public static class GameScene
         new GameObject(engine, "CrossPromotion").AddComponent<CrossPromotionClubWrapper>();
         PrivacyScreens.Build(engine);
         PromotionScreens.Build(engine);
+        PauseScreenBuilder.Build(engine);
     }
 
     private static void BuildSun(Engine engine)
