@@ -1,4 +1,5 @@
 using Flingfall;
+using Flingfall.About;
 using Flingfall.Content.Audio;
 using Flingfall.Desktop.Audio;
 using Flingfall.Desktop.Hosting;
@@ -7,6 +8,7 @@ using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
 using Flingfall.Platform.Settings;
+using Flingfall.Replay;
 
 WindowsConsole.AttachToParent();
 
@@ -23,6 +25,17 @@ if (options.Help)
 {
     Console.WriteLine(CommandLineOptions.Usage);
     return ExitCodes.Ok;
+}
+
+if (options.Version)
+{
+    Console.WriteLine($"Flingfall {GameVersion.Text}");
+    return ExitCodes.Ok;
+}
+
+if (options.Replay is { } replayFile)
+{
+    return ReplayLauncher.Run(replayFile, options);
 }
 
 // The music takes a moment to synthesise; start it now so the first frame does not wait for it.
@@ -51,21 +64,7 @@ catch (DataFolderInUseException e)
 
 using (store)
 {
-    using var fileLog = FileLogSink.Open(dataDir, out string? logProblem);
-    log.RemoveSink(early);
-    if (fileLog is not null)
-    {
-        foreach (string line in early.Lines)
-        {
-            fileLog.Write(LogLevel.Info, line);
-        }
-
-        log.AddSink(fileLog);
-    }
-    else if (logProblem is not null)
-    {
-        log.Warning(logProblem);
-    }
+    using var fileLog = PlayerLog.Open(log, early, LogHeader.ForThisProcess(args, dataDir), options.DataDir is not null);
 
     // Headless runs stay silent; the window opens the sound device (or says once that it plays
     // silently). The engine's audio system owns the device from here and closes it with the engine.
@@ -80,13 +79,20 @@ using (store)
             // Beside prefs.json, under the lock the preference store now holds.
             Settings = new SettingsStore(new SettingsFile(dataDir, log), options.Overrides),
         },
-        new GameOptions { Autoplay = options.Autoplay, Games = options.Games, AudioBackend = audio });
+        new GameOptions { Autoplay = options.Autoplay, Games = options.Games, AudioBackend = audio, BestFlings = new BestFlingStore(dataDir, log) });
 
-    if (options.Headless)
+    try
     {
-        HeadlessHost.Run(engine, options.Frames);
-        return ExitCodes.Ok;
-    }
+        if (options.Headless)
+        {
+            HeadlessHost.Run(engine, options.Frames);
+            return ExitCodes.Ok;
+        }
 
-    return WindowLauncher.Run(engine, options);
+        return WindowLauncher.Run(engine, options);
+    }
+    finally
+    {
+        log.SummariseRepeats();
+    }
 }
