@@ -32,7 +32,7 @@ public sealed class KeyboardFocusTests
 
     [Theory]
     [InlineData(Screen.FirstStart, new[] { PrivacyScreens.ReadPolicyButtonName, PrivacyScreens.StartPolicyToggleName }, new string[0])]
-    [InlineData(Screen.Play, new[] { GameHudBuilder.DirectionButtonName, PrivacyScreens.PrivacyButtonName, PauseScreenBuilder.PauseButtonName, PauseScreenBuilder.SettingsButtonName }, new string[0])]
+    [InlineData(Screen.Play, new[] { GameHudBuilder.DirectionButtonName, PauseScreenBuilder.PauseButtonName, PauseScreenBuilder.SettingsButtonName }, new string[0])]
     [InlineData(Screen.GameOverGrid, new[] { GameHudBuilder.RestartButtonName, GameHudBuilder.AddStarsButtonName, "ButtonLevel0", "ButtonCharacterRagdoll", "ButtonCharacterStickman", "ButtonCharacterSpiky", "ButtonCharacterFat", "ButtonCharacterTall", PauseScreenBuilder.SettingsButtonName }, new string[0])]
     [InlineData(Screen.GameOverPath, new[] { GameHudBuilder.RestartButtonName, GameHudBuilder.AddStarsButtonName, "ButtonLevel0", "ButtonCharacterRagdoll", "ButtonCharacterTall", PauseScreenBuilder.SettingsButtonName }, new string[0])]
     [InlineData(Screen.Notification, new[] { NotificationWindowBuilder.OkButtonName }, new string[0])]
@@ -202,11 +202,13 @@ public sealed class KeyboardFocusTests
     public void ANewPanel_TakesTheKeysBackToItsMainButton()
     {
         using var game = Open(Screen.Play);
-        FocusOn(game, PrivacyScreens.PrivacyButtonName);
+        FocusOn(game, PauseScreenBuilder.SettingsButtonName);
 
         game.Press(Key.Enter);
-        game.Click("PolicyCloseButton");
+        Assert.Null(game.Focused);
+        game.Press(Key.Enter);
 
+        Assert.False(game.Engine.Find(SettingsScreenBuilder.WindowName) is not null, "Enter did not press the card's Done");
         Assert.Null(game.Focused);
     }
 
@@ -318,7 +320,8 @@ public sealed class KeyboardFocusTests
                 game.Frames(1);
                 break;
             case Screen.Policy:
-                game.Click(PrivacyScreens.PrivacyButtonName);
+                PrivacyPolicy.Instance!.ActivatePolicyGUI();
+                game.Frames(1);
                 break;
             case Screen.HouseAd:
                 game.Engine.FindObjectOfType<PromotionCards>()!.ShowHouseAd(AdNetwork.PlexaAds, () => { });
