@@ -10,7 +10,7 @@ public sealed class CreditsScreenTests
     [Fact]
     public void CreditsButton_OpensTheLicencesAndPagesThroughEveryOneToTheLast()
     {
-        using var game = GameHarness.Launch().Frames(5).AcceptStartPolicyIfShown().Frames(2);
+        using var game = GameHarness.Launch().PlayToGameOver().Frames(2);
         var credits = game.Engine.FindObjectOfType<CreditsScreen>() ?? throw new InvalidOperationException("no credits screen");
 
         game.Click(CreditsScreenBuilder.CreditsButtonName).Frames(1);
@@ -42,7 +42,7 @@ public sealed class CreditsScreenTests
     [Fact]
     public void EnterTurnsThePage_AndReopeningStartsAtTheFirst()
     {
-        using var game = GameHarness.Launch().Frames(5).AcceptStartPolicyIfShown().Frames(2);
+        using var game = GameHarness.Launch().PlayToGameOver().Frames(2);
         var credits = game.Engine.FindObjectOfType<CreditsScreen>()!;
         game.Click(CreditsScreenBuilder.CreditsButtonName).Frames(1);
 

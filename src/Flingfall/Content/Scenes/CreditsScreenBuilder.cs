@@ -64,10 +64,10 @@ public static class CreditsScreenBuilder
         next.IsPrimary = true;
         credits._next = next;
 
-        // Beside "Privacy", in its group: where the privacy button is offered, so is this one.
+        // Above "Privacy", in its group: where the privacy button is offered, so is this one.
         if (engine.FindIncludingInactive(PrivacyScreens.PrivacyButtonName)?.Transform.Parent?.GameObject is { } corner)
         {
-            DialogButton(corner, CreditsButtonName, "Credits", BottomLeft, new Vector2(176f, 16f), new Vector2(150f, 48f), Color.FromHex("#2B2D42").WithAlpha(0.72f), Color.White, credits.Open, Icons.Info);
+            DialogButton(corner, CreditsButtonName, "Credits", BottomLeft, new Vector2(16f, 72f), new Vector2(150f, 48f), Color.FromHex("#2B2D42").WithAlpha(0.72f), Color.White, credits.Open, Icons.Info);
         }
 
         screen.SetActive(false);
