@@ -7,7 +7,6 @@ using Flingfall.Platform.Cameras;
 using Flingfall.Platform.Physics;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
-using Flingfall.Platform.UI;
 using Flingfall.Privacy;
 using Flingfall.Progress;
 using Flingfall.Telemetry;

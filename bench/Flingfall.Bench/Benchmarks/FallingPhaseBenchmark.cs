@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using Flingfall.Bench.Measuring;
 using Flingfall.Bench.Running;
 using Flingfall.Gameplay;
-using Flingfall.Platform.UI;
 using Jitter2;
 
 namespace Flingfall.Bench.Benchmarks;

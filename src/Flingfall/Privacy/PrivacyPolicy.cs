@@ -1,5 +1,4 @@
 using Flingfall.Platform.Cameras;
-using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
 using Flingfall.Platform.UI;
