@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Cameras;
-using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 

@@ -5,7 +5,6 @@ using Flingfall.Gameplay;
 using Flingfall.Monetisation;
 using Flingfall.Platform.Cameras;
 using Flingfall.Platform.Prefs;
-using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.Progress;
