@@ -37,7 +37,7 @@ public static class GameOverScreenBuilder
         view._coinsTotalGameOver = BuildWallet(panel);
         BuildAddStars(panel, controller);
 
-        var levels = new LevelSettings[LevelTemplates.Count];
+        var levels = new LevelSettings[LevelTemplates.All.Count];
         for (int n = 0; n < levels.Length; n++)
         {
             levels[n] = LevelAssets.SettingsOf(panel.Engine, n);
