@@ -6,6 +6,7 @@ using Flingfall.Desktop.Logging;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
+using Flingfall.Platform.Settings;
 
 WindowsConsole.AttachToParent();
 
@@ -76,6 +77,8 @@ using (store)
             Log = log,
             Seed = options.Seed ?? Environment.TickCount,
             Services = ServiceSet.CreateDesktop(DesktopBuildSettings.Load(), log),
+            // Beside prefs.json, under the lock the preference store now holds.
+            Settings = new SettingsStore(new SettingsFile(dataDir, log), options.Overrides),
         },
         new GameOptions { Autoplay = options.Autoplay, Games = options.Games, AudioBackend = audio });
 

@@ -43,7 +43,9 @@ public static class FlingfallGame
 
     private static void AddSystems(Engine engine)
     {
-        engine.AddSystem(new AudioSystem(engine, Options.AudioBackend ?? new NullAudioBackend()));
+        var audio = engine.AddSystem(new AudioSystem(engine, Options.AudioBackend ?? new NullAudioBackend()));
+        engine.AddSystem(new GameKeys(engine));
+        SettingsApplier.Attach(engine, audio, engine.Ui);
         engine.Ui.ScenePicker = screenPoint => PickSceneObject(engine, engine.Physics, screenPoint);
     }
 

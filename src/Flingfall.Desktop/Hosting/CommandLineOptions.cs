@@ -1,11 +1,14 @@
 using System.Globalization;
 using Flingfall.Desktop.Graphics;
+using Flingfall.Platform.Settings;
 
 namespace Flingfall.Desktop.Hosting;
 
 /// <summary>The command line of the desktop game.</summary>
 internal sealed class CommandLineOptions
 {
+    private bool _msaaGiven;
+
     public const string Usage = """
         Flingfall: launch the ragdoll, collect the coins.
 
@@ -44,6 +47,18 @@ internal sealed class CommandLineOptions
     public bool Shadows { get; private set; } = true;
 
     public bool FixedFrames { get; private set; }
+
+    /// <summary>The settings this command line sets for its run (never stored).</summary>
+    public SettingsOverrides Overrides => new()
+    {
+        Shadows = Shadows ? null : false,
+        Msaa = !_msaaGiven ? null : Msaa switch
+        {
+            MsaaSetting.On => MsaaMode.On,
+            MsaaSetting.Off => MsaaMode.Off,
+            _ => MsaaMode.Auto,
+        },
+    };
 
     public MsaaSetting Msaa { get; private set; } = MsaaSetting.Auto;
 
@@ -92,6 +107,7 @@ internal sealed class CommandLineOptions
                     if (msaa is { } chosen)
                     {
                         options.Msaa = chosen;
+                        options._msaaGiven = true;
                     }
                     else if (mode is not null)
                     {

@@ -103,7 +103,7 @@ public static class PrivacyScreens
         Icon(banner, "BannerIcon", Icons.Shield, Left, new Vector2(16f, 0f), new Vector2(36f, 36f), Palette.Quiet, preserveAspect: true);
         FittedLabel(banner, "BannerText", "Your privacy matters. Tracking is limited each time you start the game.", Left, new Vector2(64f, 0f), new Vector2(590f, 56f), 22f, Color.White, TextAnchor.MiddleLeft);
         DialogButton(banner, "BannerPolicyButton", "Policy", Right, new Vector2(-72f, 0f), new Vector2(140f, 46f), Palette.Calm, Color.White, policy.ActivatePolicyGUI);
-        IconButton(banner, "BannerCloseButton", Icons.Cross, Right, new Vector2(-12f, 0f), 44f, Color.FromHex("#FFFFFF").WithAlpha(0.15f), Color.White, policy.ClosePolicyBannerGUI);
+        IconButton(banner, "BannerCloseButton", Icons.Cross, Right, new Vector2(-12f, 0f), 44f, Color.FromHex("#FFFFFF").WithAlpha(0.15f), Color.White, policy.ClosePolicyBannerGUI).IsCancel = true;
         banner.SetActive(false);
         return banner;
     }
@@ -159,7 +159,7 @@ public static class PrivacyScreens
         var panel = Panel(screen, "PolicyPanel", Center, Vector2.Zero, new Vector2(1060f, 640f), Palette.Paper).GameObject;
 
         FittedLabel(panel, "PolicyTitle", "Privacy Policy", Top, new Vector2(0f, -24f), new Vector2(700f, 56f), 42f, Palette.Ink);
-        IconButton(panel, "PolicyCloseButton", Icons.Cross, TopRight, new Vector2(-18f, -18f), 56f, Palette.Quiet, Palette.Ink, policy.ClosePolicyGUI);
+        IconButton(panel, "PolicyCloseButton", Icons.Cross, TopRight, new Vector2(-18f, -18f), 56f, Palette.Quiet, Palette.Ink, policy.ClosePolicyGUI).IsCancel = true;
 
         var text = FittedLabel(panel, PolicyTextName, PolicyText, Center, new Vector2(0f, 52f), new Vector2(960f, 330f), 22f, Palette.Ink, TextAnchor.UpperLeft);
         text.LineSpacing = 1.1f;

@@ -50,6 +50,7 @@ public static class GameScene
         new GameObject(engine, "CrossPromotion").AddComponent<CrossPromotionClubWrapper>();
         PrivacyScreens.Build(engine);
         PromotionScreens.Build(engine);
+        PauseScreenBuilder.Build(engine);
 
         if (FlingfallGame.Options.Autoplay)
         {
