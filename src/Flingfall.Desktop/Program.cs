@@ -1,4 +1,5 @@
 using Flingfall;
+using Flingfall.About;
 using Flingfall.Content.Audio;
 using Flingfall.Desktop.Audio;
 using Flingfall.Desktop.Hosting;
@@ -22,6 +23,12 @@ if (options is null)
 if (options.Help)
 {
     Console.WriteLine(CommandLineOptions.Usage);
+    return ExitCodes.Ok;
+}
+
+if (options.Version)
+{
+    Console.WriteLine($"Flingfall {GameVersion.Text}");
     return ExitCodes.Ok;
 }
 
@@ -51,21 +58,7 @@ catch (DataFolderInUseException e)
 
 using (store)
 {
-    using var fileLog = FileLogSink.Open(dataDir, out string? logProblem);
-    log.RemoveSink(early);
-    if (fileLog is not null)
-    {
-        foreach (string line in early.Lines)
-        {
-            fileLog.Write(LogLevel.Info, line);
-        }
-
-        log.AddSink(fileLog);
-    }
-    else if (logProblem is not null)
-    {
-        log.Warning(logProblem);
-    }
+    using var fileLog = PlayerLog.Open(log, early, LogHeader.ForThisProcess(args, dataDir), options.DataDir is not null);
 
     // Headless runs stay silent; the window opens the sound device (or says once that it plays
     // silently). The engine's audio system owns the device from here and closes it with the engine.
@@ -82,11 +75,18 @@ using (store)
         },
         new GameOptions { Autoplay = options.Autoplay, Games = options.Games, AudioBackend = audio });
 
-    if (options.Headless)
+    try
     {
-        HeadlessHost.Run(engine, options.Frames);
-        return ExitCodes.Ok;
-    }
+        if (options.Headless)
+        {
+            HeadlessHost.Run(engine, options.Frames);
+            return ExitCodes.Ok;
+        }
 
-    return WindowLauncher.Run(engine, options);
+        return WindowLauncher.Run(engine, options);
+    }
+    finally
+    {
+        log.SummariseRepeats();
+    }
 }

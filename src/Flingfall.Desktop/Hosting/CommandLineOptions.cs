@@ -27,6 +27,7 @@ internal sealed class CommandLineOptions
           --no-shadows         window mode: draw without the shadow map
           --msaa MODE          window mode: 4x multisampling auto (off on software OpenGL),
                                on or off
+          --version            print the game's version
           --help               show this text
         """;
 
@@ -64,6 +65,8 @@ internal sealed class CommandLineOptions
 
     public bool Help { get; private set; }
 
+    public bool Version { get; private set; }
+
     /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -76,6 +79,9 @@ internal sealed class CommandLineOptions
             {
                 case "--help" or "-h" or "-?":
                     options.Help = true;
+                    break;
+                case "--version":
+                    options.Version = true;
                     break;
                 case "--headless":
                     options.Headless = true;

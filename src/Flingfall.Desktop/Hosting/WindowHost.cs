@@ -250,6 +250,9 @@ internal sealed class WindowHost
         InitWindow(plan.Msaa);
         var driver = GraphicsDriver.Describe();
         _engine.Log.Info($"Graphics: {driver ?? "unknown OpenGL driver"}, multisampling {(plan.Msaa ? "4x" : "off")}");
+        var scale = Raylib.GetWindowScaleDPI();
+        _engine.Log.Info(FormattableString.Invariant(
+            $"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, drawn at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels, display scale {scale.X:0.##}"));
         if (plan.Msaa && _options.Msaa == MsaaSetting.Auto && GraphicsDriver.IsSoftware(driver))
         {
             // Only where the probe could not tell beforehand: the window has its sample buffers
