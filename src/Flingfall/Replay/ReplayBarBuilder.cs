@@ -82,7 +82,7 @@ public static class ReplayBarBuilder
         x += 164f;
         IconButton(card, StepForwardButtonName, Icons.ArrowRight, BottomLeft, new Vector2(x, Y), 56f, Palette.Calm, Palette.Paper, viewer.OnButtonStepForward);
         x += 96f;
-        Button(card, SlowerButtonName, "−", BottomLeft, new Vector2(x, Y), new Vector2(56f, 56f), Palette.Calm, viewer.OnButtonSlower, fontSize: 34f);
+        Button(card, SlowerButtonName, "-", BottomLeft, new Vector2(x, Y), new Vector2(56f, 56f), Palette.Calm, viewer.OnButtonSlower, fontSize: 34f);
         x += 60f;
         viewer._speedText = Label(card, "ReplaySpeed", "1×", BottomLeft, new Vector2(x, Y), new Vector2(90f, 56f), 30f, Palette.Paper);
         x += 94f;

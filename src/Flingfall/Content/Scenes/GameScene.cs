@@ -60,7 +60,8 @@ public static class GameScene
         }
     }
 
-    private static void BuildSun(Engine engine)
+    /// <summary>The sun of the play scene (the replay scene shares it).</summary>
+    internal static void BuildSun(Engine engine)
     {
         var sun = new GameObject(engine, "Sun");
         sun.Transform.Rotation = Orientation.LookRotation(new Vector3(-0.45f, -1f, 0.55f), Vector3.UnitY);
