@@ -9,7 +9,6 @@ using Flingfall.Platform.Runtime;
 using Flingfall.Privacy;
 using Flingfall.Progress;
 using Flingfall.Replay;
-using Flingfall.UI;
 using static Flingfall.Content.UI.UiBuilder;
 
 namespace Flingfall.Content.Scenes;
@@ -51,13 +50,6 @@ public static class GameScene
         PrivacyScreens.Build(engine);
         PromotionScreens.Build(engine);
         PauseScreenBuilder.Build(engine);
-
-        if (FlingfallGame.Options.Autoplay)
-        {
-            var autoplay = new GameObject(engine, "Autoplay");
-            autoplay.AddComponent<AutoPlayer>();
-            autoplay.AddComponent<OverlayAutoplay>();
-        }
     }
 
     /// <summary>The sun of the play scene (the replay scene shares it).</summary>
