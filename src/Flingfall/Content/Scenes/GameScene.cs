@@ -6,7 +6,6 @@ using Flingfall.Monetisation;
 using Flingfall.Platform.Cameras;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
-using Flingfall.Privacy;
 using Flingfall.Progress;
 using Flingfall.Replay;
 using static Flingfall.Content.UI.UiBuilder;
