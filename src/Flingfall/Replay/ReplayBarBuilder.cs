@@ -43,8 +43,8 @@ public static class ReplayBarBuilder
     /// <summary>The scrub line.</summary>
     public const string ScrubName = "ReplayScrub";
 
-    /// <summary>Drawn over every canvas of the play scene.</summary>
-    public const int SortOrder = 900;
+    /// <summary>Over the play screen, its cards and notices; under the pause and settings cards, which still show over a replay.</summary>
+    public const int SortOrder = 150;
 
     private const int MarkCount = 24;
     private const float ScrubWidth = 1120f;

@@ -10,10 +10,10 @@ namespace Flingfall.Replay;
 
 /// <summary>
 /// Plays a recorded fling back: on the game-over screen the REPLAY button (or R) shows the last
-/// fling, a level card's watch button that level's best. While it is open the replay's own
+/// fling (so does the pad's Y), a level card's watch button that level's best. While it is open the replay's own
 /// canvas is shown alone (the game-over screen stays as it was underneath, switched on), the
 /// world is drawn from stand-ins at the recorded poses, and the replay runs on its own clock;
-/// the bar's close button, B or Backspace return to the game-over screen.
+/// the bar's close button, B, Backspace or the pad's B return to the game-over screen.
 /// </summary>
 public sealed class ReplayViewer : Behaviour
 {
@@ -178,7 +178,7 @@ public sealed class ReplayViewer : Behaviour
         var input = Input;
         if (!IsOpen)
         {
-            if (input.GetKeyDown(Key.R) && _controller is { Phase: GamePhase.GameOver })
+            if ((input.GetKeyDown(Key.R) || input.GetPadButtonDown(PadButton.Y)) && _controller is { Phase: GamePhase.GameOver })
             {
                 OpenLast();
             }
@@ -186,7 +186,7 @@ public sealed class ReplayViewer : Behaviour
             return;
         }
 
-        if (input.GetKeyDown(Key.Backspace) || input.GetKeyDown(Key.B))
+        if (input.GetKeyDown(Key.Backspace) || input.GetKeyDown(Key.B) || input.GetPadButtonDown(PadButton.B))
         {
             Close();
             return;

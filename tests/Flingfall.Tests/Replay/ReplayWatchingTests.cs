@@ -113,17 +113,27 @@ public sealed class ReplayWatchingTests
     }
 
     [Theory]
-    [InlineData(Key.B)]
-    [InlineData(Key.Backspace)]
-    public void TheBarsCloseKeys_CloseTheReplayWhileEscapeStillQuits(Key key)
+    [InlineData("B")]
+    [InlineData("Backspace")]
+    [InlineData("pad B")]
+    public void TheBarsCloseKeys_CloseTheReplayWhileEscapeStillQuits(string close)
     {
         using var game = Returning(GameHarness.LaunchLevel(0, seed: 3));
         game.PlayToGameOver();
-        game.Click(GameOverScreenBuilder.ReplayButtonName);
+        PressPad(game, PadButton.Y);
         var viewer = Viewer(game);
-        Assert.True(viewer.IsOpen);
+        Assert.True(viewer.IsOpen, "the pad's Y opens the replay");
 
-        Press(game, key);
+        switch (close)
+        {
+            case "pad B":
+                PressPad(game, PadButton.B);
+                break;
+            default:
+                Press(game, Enum.Parse<Key>(close));
+                break;
+        }
+
         Assert.False(viewer.IsOpen);
 
         game.Click(GameOverScreenBuilder.ReplayButtonName);
@@ -164,6 +174,14 @@ public sealed class ReplayWatchingTests
     private static byte[] PrefsBytes(MemoryPreferenceStore store) => System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(
         (new SortedDictionary<string, int>(store.Ints.ToDictionary(), StringComparer.Ordinal), new SortedDictionary<string, string>(store.Strings.ToDictionary(), StringComparer.Ordinal)),
         new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
+
+    private static void PressPad(GameHarness game, PadButton button)
+    {
+        game.Engine.Input.SetPadButton(button, true);
+        game.Frames(1);
+        game.Engine.Input.SetPadButton(button, false);
+        game.Frames(1);
+    }
 
     private static string? Unclickable(GameHarness game, string name) =>
         game.Engine.GetSystem<UiSystem>()!.CheckClickable(game.Engine.FindIncludingInactive(name)!, out _);
