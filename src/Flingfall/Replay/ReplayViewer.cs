@@ -30,6 +30,7 @@ public sealed class ReplayViewer : Behaviour
     internal RectTransform _fill = null!;
     internal RectTransform _handle = null!;
     internal Image[] _marks = [];
+    internal Text _titleText = null!;
     internal Text _scoreText = null!;
     internal Text _speedText = null!;
     internal Text _playText = null!;
@@ -64,15 +65,22 @@ public sealed class ReplayViewer : Behaviour
     /// <summary>Where the best fling of each level is kept, if anywhere.</summary>
     public BestFlingStore? BestFlings { get; set; }
 
+    /// <summary>Title of the bar for the fling just played.</summary>
+    public const string LastTitle = "REPLAY";
+
     /// <summary>Watches the fling just played, once it has ended; false when there is none.</summary>
     public bool OpenLast() =>
         Recorder is { IsRecording: false, Recording: { StepCount: > 0 } recording } && Open(recording);
 
     /// <summary>Watches level <paramref name="level"/>'s best fling; false when it has none.</summary>
-    public bool OpenBest(int level) => BestFlings?.Load(level) is { } recording && Open(recording);
+    public bool OpenBest(int level) =>
+        BestFlings?.Load(level) is { } recording && Open(recording, BestTitle(level));
+
+    /// <summary>Title of the bar for a level's best fling (levels are shown counted from 1).</summary>
+    public static string BestTitle(int level) => "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture) + " BEST";
 
     /// <summary>Watches <paramref name="recording"/> from its launch; false when its level or figure is unknown here.</summary>
-    public bool Open(FlingRecording recording)
+    public bool Open(FlingRecording recording, string title = LastTitle)
     {
         if (IsOpen)
         {
@@ -87,6 +95,7 @@ public sealed class ReplayViewer : Behaviour
         }
 
         _world = world;
+        _titleText.Content = title;
         Playback = new ReplayPlayback(recording);
         if (OrbitCamera.Instance is { } orbit && orbit.IsAlive())
         {

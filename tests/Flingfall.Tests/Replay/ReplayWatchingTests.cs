@@ -142,6 +142,26 @@ public sealed class ReplayWatchingTests
     }
 
     [Fact]
+    public void AfterARestart_TheReplayIsOfTheNewFlingAlone()
+    {
+        using var game = Returning(GameHarness.LaunchLevel(4, seed: 6));
+        game.PlayToGameOver();
+        int firstSteps = game.Controller._recorder!.Recording!.StepCount;
+        game.Click(GameHudBuilder.RestartButtonName);
+        game.Until(() => game.Controller.Phase == GamePhase.Direction, 2f, "the next game");
+        var probe = game.Engine.Instantiate(ProbeTemplate(game.Engine)).GetComponent<LivePoseProbe>()!;
+
+        game.PlayToGameOver();
+
+        var recording = game.Controller._recorder!.Recording!;
+        Assert.Equal(probe.Samples.Count + 1, recording.StepCount);
+        Assert.Equal(GameState.Score, recording.FinalScore);
+        Assert.Equal(0, recording.ScoreAt(0));
+        Assert.All(recording.Events.ToArray(), e => Assert.InRange(e.Step, 0, recording.StepCount - 1));
+        Assert.True(firstSteps > 0);
+    }
+
+    [Fact]
     public void NothingIsRecordedWhileTheFigureIsHeldAtTheStart()
     {
         using var game = Returning(GameHarness.LaunchLevel(1, seed: 2));
