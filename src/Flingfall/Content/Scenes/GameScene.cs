@@ -4,14 +4,10 @@ using Flingfall.Content.Props;
 using Flingfall.Gameplay;
 using Flingfall.Monetisation;
 using Flingfall.Platform.Cameras;
-using Flingfall.Platform.Physics;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
-using Flingfall.Platform.UI;
-using Flingfall.Privacy;
 using Flingfall.Progress;
 using Flingfall.Replay;
-using Flingfall.UI;
 using static Flingfall.Content.UI.UiBuilder;
 
 namespace Flingfall.Content.Scenes;
@@ -51,15 +47,9 @@ public static class GameScene
         new GameObject(engine, "Ads").AddComponent<InterstitialIntegration>();
         new GameObject(engine, "CrossPromotion").AddComponent<CrossPromotionClubWrapper>();
         PrivacyScreens.Build(engine);
+        CreditsScreenBuilder.Build(engine);
         PromotionScreens.Build(engine);
         PauseScreenBuilder.Build(engine);
-
-        if (FlingfallGame.Options.Autoplay)
-        {
-            var autoplay = new GameObject(engine, "Autoplay");
-            autoplay.AddComponent<AutoPlayer>();
-            autoplay.AddComponent<OverlayAutoplay>();
-        }
     }
 
     /// <summary>The sun of the play scene (the replay scene shares it).</summary>

@@ -4,9 +4,10 @@ using Flingfall.Content.UI;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
+using Flingfall.Replay;
 using static Flingfall.Content.UI.UiBuilder;
 
-namespace Flingfall.Replay;
+namespace Flingfall.Content.Scenes;
 
 /// <summary>
 /// Builds the replay viewer and its canvas: a clear backdrop that takes drags for the free
