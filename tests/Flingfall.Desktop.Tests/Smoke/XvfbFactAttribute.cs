@@ -5,7 +5,7 @@ public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
-        if (DesktopProcess.FindOnPath("xvfb-run") is null)
+        if (ChildProcess.FindOnPath("xvfb-run") is null)
         {
             Skip = "xvfb-run is not installed (Debian/Ubuntu: apt-get install xvfb xauth); the window smoke test needs a virtual display.";
         }
