@@ -74,12 +74,12 @@ public sealed class WindowSmokeTests : IDisposable
         // after xrdb, the display's first client, has left.
         var shot = Path.Combine(_folder, "dense.png");
         var command = DesktopProcess.UnderXvfb(_folder, "-screen 0 2560x1440x24 -noreset", "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
-        int game = Array.IndexOf(command, DesktopProcess.DotnetHost());
+        int game = Array.IndexOf(command, ChildProcess.DotnetHost());
         string gameCommand = string.Join(' ', command[game..].Select(a => "'" + a + "'"));
         var result = DesktopProcess.Run([.. command[..game], "sh", "-c", $"echo 'Xft.dpi: 192' | xrdb -nocpp -merge && exec {gameCommand}"]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Contains("Window: 1280x720, drawn at 2560x1440 pixels, display scale 2", result.StandardOutput);
+        Assert.Contains("Window: 1280x720, drawn at 2560x1440 pixels, display scale 2", result.Output);
         var image = Raylib.LoadImage(shot);
         try
         {
