@@ -24,7 +24,7 @@ internal static class DesktopProcess
     }
 
     /// <summary>
-    /// Runs the game (this build's, or the build at <paramref name="assembly"/>) with
+    /// Runs the game (this build's, or the build at <paramref name="assembly"/>: a Flingfall.Desktop.dll or a native executable) with
     /// <paramref name="arguments"/> and waits for it, up to <paramref name="timeout"/>; notes when
     /// the first line of standard output that starts with <paramref name="watchFor"/> arrived.
     /// </summary>
@@ -35,13 +35,18 @@ internal static class DesktopProcess
         string? assembly = null,
         string? watchFor = null)
     {
-        var start = new ProcessStartInfo(Testing.ChildProcess.DotnetHost())
+        // A .dll runs under the dotnet host; anything else is a native executable (a Native AOT publish).
+        bool native = assembly is not null && !assembly.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(native ? assembly! : Testing.ChildProcess.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(assembly ?? AssemblyPath);
+        if (!native)
+        {
+            start.ArgumentList.Add(assembly ?? AssemblyPath);
+        }
         foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);
