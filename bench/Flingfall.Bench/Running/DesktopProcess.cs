@@ -37,7 +37,7 @@ internal static class DesktopProcess
     {
         // A published executable (native or single-file) runs by itself; an assembly under the host.
         bool executable = assembly is not null && !assembly.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
-        var start = new ProcessStartInfo(executable ? assembly! : DotnetHost())
+        var start = new ProcessStartInfo(executable ? assembly! : Testing.ChildProcess.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -93,13 +93,6 @@ internal static class DesktopProcess
                 return new ChildResult(exited ? process.ExitCode : null, clock.Elapsed, output.ToString(), errors.ToString(), seen);
             }
         }
-    }
-
-    /// <summary>The dotnet host this process runs under (the one that built the game), else the one on the path.</summary>
-    public static string DotnetHost()
-    {
-        string? current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 
     private static void Append(StringBuilder text, string? line)
