@@ -149,7 +149,7 @@ internal sealed class WindowHost
 
         var input = new RaylibInput();
         var renderer = _renderer = new SceneRenderer(
-            _engine.Log, _plan!.Shadows, _plan.ShadowMapSize);
+            _engine.Log, _plan!.Shadows, _engine.Settings.Current.ShadowMapSize > 0 ? _engine.Settings.Current.ShadowMapSize : _plan.ShadowMapSize);
         var font = UiFont.Load(FontLocator.Find());
         _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {font.Path}");
         var portraits = new PortraitRenderer(_engine, renderer.Lit);
@@ -160,6 +160,7 @@ internal sealed class WindowHost
         {
             windowSettings.Apply(s);
             renderer.ShadowsEnabled = s.Shadows;
+            renderer.RequestShadowMapSize(s.ShadowMapSize > 0 ? s.ShadowMapSize : _plan!.ShadowMapSize);
             VSync = s.VSync;
             FrameCap = WindowSettings.Cap(s.FrameCap);
         }
