@@ -27,9 +27,8 @@ internal sealed class BenchOptions
           --seed N             first seed of the games (default 1)
           --before DLL         benchmarks: also measure another build's Flingfall.Desktop.dll
                                (cold start and window) side by side with this one
-          --aot EXE            benchmarks: also measure the cold start of a Native AOT publish
-                               of this build (dotnet publish src/Flingfall.Desktop -c Release
-                               -r linux-x64 -p:PublishAot=true)
+          --exe FILE           benchmarks: also measure a published executable (build/publish.sh,
+                               native or single-file) in the cold-start table; may be repeated
           --window-frames N    benchmarks: frames per window run (default 300)
           --only LIST          benchmarks: run only these of frames,speed,cold,window
           --help               show this text
@@ -51,7 +50,7 @@ internal sealed class BenchOptions
 
     public string? Before { get; private set; }
 
-    public string? Aot { get; private set; }
+    public List<string> Executables { get; } = [];
 
     public int WindowFrames { get; private set; } = 300;
 
@@ -92,11 +91,11 @@ internal sealed class BenchOptions
                 case "--before":
                     error = "--before needs the path of a built Flingfall.Desktop.dll.";
                     break;
-                case "--aot" when i + 1 < args.Length && File.Exists(args[i + 1]):
-                    options.Aot = Path.GetFullPath(args[++i]);
+                case "--exe" when i + 1 < args.Length && File.Exists(args[i + 1]):
+                    options.Executables.Add(Path.GetFullPath(args[++i]));
                     break;
-                case "--aot":
-                    error = "--aot needs the path of a published native Flingfall.Desktop executable.";
+                case "--exe":
+                    error = "--exe needs the path of a published Flingfall executable.";
                     break;
                 case "--window-frames":
                     options.WindowFrames = Count(args, ref i, ref error, minimum: 2);

@@ -40,13 +40,6 @@ if (options.Before is { } before)
     builds.Add(new GameBuild("before", before));
 }
 
-// The Native AOT publish only joins the cold start: its frames are this build's.
-List<GameBuild> coldBuilds = [.. builds];
-if (options.Aot is { } aot)
-{
-    coldBuilds.Insert(1, new GameBuild("this build, Native AOT", aot));
-}
-
 if (options.Sections.Contains("frames"))
 {
     var levels = new GameFrameBenchmark(options.GamesPerLevel, options.Seed).Run(line => Console.Error.WriteLine("  " + line));
@@ -69,7 +62,9 @@ if (options.Sections.Contains("cold") || options.Sections.Contains("window"))
     using var display = ownDisplay ? VirtualDisplay.Start(out string? displayNote) : VirtualDisplay.Current(out displayNote);
     if (options.Sections.Contains("cold"))
     {
-        var start = new ColdStartBenchmark(options.Runs, coldBuilds).Run(display, displayNote);
+        // Published executables (native code beside the JIT single file) only start here: the
+        // window section compares builds of the same kind.
+        var start = new ColdStartBenchmark(options.Runs, [.. builds, .. options.Executables.Select(GameBuild.Published)]).Run(display, displayNote);
         Console.WriteLine(BenchReport.ColdStart(start, options.Runs, out bool coldMet));
         goals.Add($"cold start {Verdict(coldMet)}");
     }

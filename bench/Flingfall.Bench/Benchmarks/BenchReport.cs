@@ -11,7 +11,6 @@ internal static class BenchReport
     public const double OverheadGoal = 1.10;
     public const double SpeedGoal = 200;
     public const double ColdStartGoalMs = 500;
-    public const double AotColdStartGoalMs = 350;
     public const double DisplayFps = 60;
 
     public static string Machine() =>
@@ -129,19 +128,13 @@ internal static class BenchReport
         }
 
         var own = builds.FirstOrDefault(b => b.Build.Assembly is null);
-        var aot = builds.FirstOrDefault(b => b.Build.Assembly is { } path && !path.EndsWith(".dll", StringComparison.OrdinalIgnoreCase));
         met = own is { Window.Count: > 0 } && own.Window.Median <= ColdStartGoalMs;
-        bool aotMet = aot is { Window.Count: > 0 } && aot.Window.Median <= AotColdStartGoalMs;
         var text = new StringBuilder();
-        text.AppendLine($"Cold start of the executable (JIT), process start to the first frame (ms, {runs} fresh processes per figure after one warm-up round; window under a virtual display started once)");
+        text.AppendLine($"Cold start of the executable ({(builds.Any(b => b.Build.IsExecutable) ? "this build under the dotnet host, JIT, beside published executables" : "JIT")}), process start to the first frame (ms, {runs} fresh processes per figure after one warm-up round; window under a virtual display started once)");
         text.AppendLine();
         text.Append(table);
         text.AppendLine();
-        text.AppendLine($"Goal: the window's first frame within {Int(ColdStartGoalMs)} ms (median, this build, JIT): {Verdict(met)}");
-        text.AppendLine(aot is null
-            ? $"Goal: within {Int(AotColdStartGoalMs)} ms with the Native AOT publish: not measured (pass --aot)"
-            : $"Goal: within {Int(AotColdStartGoalMs)} ms with the Native AOT publish: {Verdict(aotMet)}");
-        met = met && (aot is null || aotMet);
+        text.AppendLine($"Goal: the window's first frame within {Int(ColdStartGoalMs)} ms (median, this build): {Verdict(met)}");
         return text.ToString();
     }
 

@@ -24,7 +24,7 @@ internal static class DesktopProcess
     }
 
     /// <summary>
-    /// Runs the game (this build's, or the build at <paramref name="assembly"/>: a Flingfall.Desktop.dll or a native executable) with
+    /// Runs the game (this build's, or the build at <paramref name="assembly"/>) with
     /// <paramref name="arguments"/> and waits for it, up to <paramref name="timeout"/>; notes when
     /// the first line of standard output that starts with <paramref name="watchFor"/> arrived.
     /// </summary>
@@ -35,18 +35,19 @@ internal static class DesktopProcess
         string? assembly = null,
         string? watchFor = null)
     {
-        // A .dll runs under the dotnet host; anything else is a native executable (a Native AOT publish).
-        bool native = assembly is not null && !assembly.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
-        var start = new ProcessStartInfo(native ? assembly! : Testing.ChildProcess.DotnetHost())
+        // A published executable (native or single-file) runs by itself; an assembly under the host.
+        bool executable = assembly is not null && !assembly.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(executable ? assembly! : Testing.ChildProcess.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (!native)
+        if (!executable)
         {
             start.ArgumentList.Add(assembly ?? AssemblyPath);
         }
+
         foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);
