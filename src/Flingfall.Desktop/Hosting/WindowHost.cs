@@ -295,10 +295,29 @@ internal sealed class WindowHost
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_engine.Settings.Current.WindowWidth, _engine.Settings.Current.WindowHeight, Title);
         Raylib.SetWindowMinSize(640, 360);
+        SetWindowIcon();
         // The game reads Escape itself (it quits from the game's own key handling).
         Raylib.SetExitKey(KeyboardKey.Null);
         // Frame pacing is the host's own (FramePacer), so the time spent waiting can be told apart from work.
         Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>The game's icon in the title bar and task switcher (macOS takes it from the app bundle instead).</summary>
+    private static void SetWindowIcon()
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "Icons", "flingfall-256.png");
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(icon))
+        {
+            Raylib.SetWindowIcon(icon);
+        }
+
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>The scene, then the UI over it; runs inside the engine's frame, after LateUpdate.</summary>
