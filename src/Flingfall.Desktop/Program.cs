@@ -5,6 +5,7 @@ using Flingfall.Desktop.Logging;
 using Flingfall.Platform.Audio;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
+using Flingfall.Platform.Storage;
 using Flingfall.Platform.Services;
 
 var options = CommandLineOptions.Parse(args, out string? error);
