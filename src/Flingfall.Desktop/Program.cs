@@ -1,8 +1,8 @@
 using Flingfall;
+using Flingfall.Content.Audio;
 using Flingfall.Desktop.Audio;
 using Flingfall.Desktop.Hosting;
 using Flingfall.Desktop.Logging;
-using Flingfall.Platform.Audio;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Storage;
@@ -24,7 +24,7 @@ if (options.Help)
 }
 
 // The music takes a moment to synthesise; start it now so the first frame does not wait for it.
-_ = ClipSynth.WarmUpAsync();
+_ = GameSounds.WarmUpAsync();
 
 string dataDir = options.DataDir ?? DataFolder.Default();
 var log = new Log();
@@ -65,9 +65,10 @@ using (store)
         log.Warning(logProblem);
     }
 
-    // Headless runs stay silent; the window opens the sound device (or says once that it plays silently).
-    using var audio = options.Headless ? null : RaylibAudioBackend.Create(log);
-    var engine = FlingfallGame.Launch(
+    // Headless runs stay silent; the window opens the sound device (or says once that it plays
+    // silently). The engine's audio system owns the device from here and closes it with the engine.
+    var audio = options.Headless ? null : RaylibAudioBackend.Create(log);
+    using var engine = FlingfallGame.Launch(
         new EngineOptions
         {
             Prefs = store,

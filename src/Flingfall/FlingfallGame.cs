@@ -44,10 +44,8 @@ public static class FlingfallGame
 
     private static void AddSystems(Engine engine)
     {
-        var physics = engine.Physics();
         engine.AddSystem(new AudioSystem(engine, Options.AudioBackend ?? new NullAudioBackend()));
-        var ui = engine.AddSystem(new UiSystem(engine));
-        ui.ScenePicker = screenPoint => PickSceneObject(engine, physics, screenPoint);
+        engine.Ui.ScenePicker = screenPoint => PickSceneObject(engine, engine.Physics, screenPoint);
     }
 
     private static GameObject? PickSceneObject(Engine engine, PhysicsWorld physics, Vector2 screenPoint)

@@ -17,7 +17,7 @@ namespace Flingfall.Tests;
 /// 1/60 s frames. A relaunch over the same store is a restart of the application. The desktop's
 /// services run as in the real game, except that addresses go to a recording browser.
 /// </summary>
-public sealed class GameHarness
+public sealed class GameHarness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
@@ -73,9 +73,19 @@ public sealed class GameHarness
     /// <summary>Quits this launch and starts the application again over the same store.</summary>
     public GameHarness Relaunch(int? seed = null)
     {
-        Engine.Shutdown();
+        Quit();
         return new GameHarness(Store, seed ?? Seed, Options);
     }
+
+    /// <summary>Ends the launch as the host does: preferences saved, the engine disposed.</summary>
+    public void Quit()
+    {
+        Engine.Shutdown();
+        Engine.Dispose();
+    }
+
+    /// <summary>Releases the engine without the saving a quit does (the store stays as the last frame left it).</summary>
+    public void Dispose() => Engine.Dispose();
 
     /// <summary>Runs <paramref name="count"/> frames.</summary>
     public GameHarness Frames(int count)

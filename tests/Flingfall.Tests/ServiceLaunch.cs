@@ -14,7 +14,7 @@ namespace Flingfall.Tests;
 /// reset, and a test scene named "Game" built by the test. A relaunch keeps the store, the
 /// clock and the settings, and starts with fresh SDK fakes, as a new process would.
 /// </summary>
-public sealed class ServiceLaunch
+public sealed class ServiceLaunch : IDisposable
 {
     public const float FrameTime = 1f / 60f;
     public const string PlayerClass = "org.example.engine.Player";
@@ -67,14 +67,14 @@ public sealed class ServiceLaunch
                 IsEditor = isEditor,
             };
         Engine = new Engine(new EngineOptions { Prefs = store, Log = log, Seed = 1, Services = services });
-        Ui = Engine.AddSystem(new UiSystem(Engine));
+
         Engine.Scenes.Register("Game", _scene);
         Engine.LoadScene("Game");
     }
 
     public Engine Engine { get; }
 
-    public UiSystem Ui { get; }
+    public UiSystem Ui => Engine.Ui;
 
     /// <summary>True when the launch runs over the desktop's own stand-ins (house ads, desktop bridge) instead of recording fakes.</summary>
     public bool DesktopServices { get; }
@@ -109,8 +109,11 @@ public sealed class ServiceLaunch
     public ServiceLaunch Relaunch(Action<Engine>? scene = null)
     {
         Engine.Shutdown();
+        Engine.Dispose();
         return new ServiceLaunch(Store, Clock, Settings, IsEditor, DesktopServices, scene ?? _scene);
     }
+
+    public void Dispose() => Engine.Dispose();
 
     public ServiceLaunch Frames(int count)
     {

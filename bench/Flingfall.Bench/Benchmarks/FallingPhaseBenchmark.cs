@@ -87,7 +87,7 @@ internal sealed class FallingPhaseBenchmark
 
         World world = twin.Physics.JitterWorld;
         var view = game.Controller!._gameView;
-        var ui = game.Engine.GetSystem<UiSystem>()!;
+        var ui = game.Engine.Ui;
         game.Physics.CountStepAllocations = true;
         int falling = 0;
         while (game.Phase == GamePhase.Falling && falling < MaxFallingFrames)

@@ -52,7 +52,7 @@ internal sealed class GameRun
     public GamePhase Phase => Controller?.Phase ?? GamePhase.None;
 
     /// <summary>The physics world of the launch.</summary>
-    public PhysicsWorld Physics => Engine.Physics();
+    public PhysicsWorld Physics => Engine.Physics;
 
     /// <summary>Launches the game with the built-in player; <paramref name="games"/> game overs end it (0: never).</summary>
     public static GameRun Autoplay(IPreferenceStore store, int seed, int games = 0) =>
@@ -81,10 +81,10 @@ internal sealed class GameRun
         return condition(this);
     }
 
-    /// <summary>Quits the launch and frees the simulation's buffers.</summary>
+    /// <summary>Quits the launch and frees what its engine holds (the simulation's buffers).</summary>
     public void Close()
     {
         Engine.Shutdown();
-        Physics.Dispose();
+        Engine.Dispose();
     }
 }

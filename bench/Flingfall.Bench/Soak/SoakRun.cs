@@ -65,7 +65,7 @@ internal sealed class SoakRun
         log.AddSink(sink);
         using var file = new FilePreferenceStore(_folder, log);
         var audit = new AuditingPreferenceStore(file);
-        var engine = FlingfallGame.Launch(
+        using var engine = FlingfallGame.Launch(
             new EngineOptions { Prefs = audit, Log = log, Seed = _seed },
             new GameOptions { Autoplay = true, Games = _games });
 
@@ -98,7 +98,6 @@ internal sealed class SoakRun
 
         clock.Stop();
         engine.Shutdown();
-        engine.GetSystem<Platform.Physics.PhysicsWorld>()?.Dispose();
         _summary.GamesPlayed = seen;
         _summary.Frames = frames;
         _summary.Wall = clock.Elapsed;

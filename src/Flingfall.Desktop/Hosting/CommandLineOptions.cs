@@ -1,4 +1,5 @@
 using System.Globalization;
+using Flingfall.Desktop.Graphics;
 
 namespace Flingfall.Desktop.Hosting;
 
@@ -18,7 +19,9 @@ internal sealed class CommandLineOptions
           --games N            quit after N game overs
           --seed N             seed every random source (same seed, same game)
           --screenshot FILE    window mode: save a PNG of the last frame
-          --no-shadows         window mode: draw without the shadow map (faster on software GL)
+          --no-shadows         window mode: draw without the shadow map
+          --msaa MODE          window mode: 4x multisampling auto (off on software OpenGL),
+                               on or off
           --help               show this text
         """;
 
@@ -37,6 +40,8 @@ internal sealed class CommandLineOptions
     public string? Screenshot { get; private set; }
 
     public bool Shadows { get; private set; } = true;
+
+    public MsaaSetting Msaa { get; private set; } = MsaaSetting.Auto;
 
     public bool Help { get; private set; }
 
@@ -67,6 +72,25 @@ internal sealed class CommandLineOptions
                     break;
                 case "--screenshot":
                     options.Screenshot = Value(args, ref i, arg, ref error);
+                    break;
+                case "--msaa":
+                    string? mode = Value(args, ref i, arg, ref error);
+                    MsaaSetting? msaa = mode?.ToLowerInvariant() switch
+                    {
+                        "auto" => MsaaSetting.Auto,
+                        "on" => MsaaSetting.On,
+                        "off" => MsaaSetting.Off,
+                        _ => null,
+                    };
+                    if (msaa is { } chosen)
+                    {
+                        options.Msaa = chosen;
+                    }
+                    else if (mode is not null)
+                    {
+                        error = $"--msaa takes auto, on or off, not '{mode}'.";
+                    }
+
                     break;
                 case "--frames":
                     options.Frames = Count(args, ref i, arg, ref error);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Flingfall.Desktop.Graphics;
 using Flingfall.Desktop.Rendering;
 using Flingfall.Desktop.Ui;
 using Flingfall.Platform.Runtime;
@@ -28,7 +29,9 @@ internal sealed class WindowHost
     private UiSystem? _ui;
     private int _width;
     private int _height;
-    private bool _softwareGl;
+    private readonly FramePacer _pacer = new(0);
+    private FrameRateCap _frameCap;
+    private GraphicsPlan? _plan;
 
     /// <summary>A host for an engine the caller has already set up with the game's content.</summary>
     public WindowHost(Engine engine, WindowHostOptions? options = null)
@@ -37,6 +40,46 @@ internal sealed class WindowHost
         _options = options ?? new WindowHostOptions();
         // Made once: a lambda per frame would allocate every frame.
         _draw = DrawFrame;
+        _frameCap = _options.FrameCap;
+        _pacer.VSync = _options.VSync;
+    }
+
+    /// <summary>
+    /// How many frames a second the window shows at most; settable while it runs (the display's
+    /// rate from the next frame on when it is <see cref="FrameRateCap.Display"/>).
+    /// </summary>
+    public FrameRateCap FrameCap
+    {
+        get => _frameCap;
+        set
+        {
+            _frameCap = value;
+            if (Raylib.IsWindowReady())
+            {
+                _pacer.Period = value.PeriodSeconds(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+            }
+        }
+    }
+
+    /// <summary>Whether the swap waits for the display (no tearing); settable while the window is open.</summary>
+    public bool VSync
+    {
+        get => _pacer.VSync;
+        set
+        {
+            _pacer.VSync = value;
+            if (Raylib.IsWindowReady())
+            {
+                if (value)
+                {
+                    Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                }
+                else
+                {
+                    Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+                }
+            }
+        }
     }
 
     /// <summary>Timings of the last run.</summary>
@@ -67,7 +110,10 @@ internal sealed class WindowHost
 
         using (probe)
         {
-            OpenWindow();
+            var gl = GlProbe.Run(probe?.Handle ?? 0);
+            _engine.Log.Info($"OpenGL probe: {gl.Describe()}");
+            _plan = GraphicsPlan.Decide(gl, _options.Msaa, _options.Shadows);
+            OpenWindow(_plan);
         }
 
         if (!Raylib.IsWindowReady())
@@ -81,7 +127,7 @@ internal sealed class WindowHost
 
         var input = new RaylibInput();
         var renderer = _renderer = new SceneRenderer(
-            _engine.Log, _options.Shadows, _softwareGl ? SceneRenderer.SoftwareShadowMapSize : SceneRenderer.HardwareShadowMapSize);
+            _engine.Log, _plan!.Shadows, _plan.ShadowMapSize);
         var font = UiFont.Load(FontLocator.Find());
         _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {font.Path}");
         var portraits = new PortraitRenderer(_engine);
@@ -89,7 +135,8 @@ internal sealed class WindowHost
         var cursor = MouseCursor.Default;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
-        double frameBudget = _options.TargetFps > 0 ? 1.0 / _options.TargetFps : 0.0;
+        _pacer.VSync = _options.VSync;
+        _pacer.Period = FrameCap.PeriodSeconds(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         int frame = 0;
         try
         {
@@ -110,8 +157,8 @@ internal sealed class WindowHost
                 _width = Raylib.GetScreenWidth();
                 _height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
-                _ui = _engine.GetSystem<UiSystem>();
-                if (_ui is not null && _ui.TextMeasurer != font)
+                _ui = _engine.Ui;
+                if (_ui.TextMeasurer != font)
                 {
                     _ui.TextMeasurer = font;
                 }
@@ -125,19 +172,26 @@ internal sealed class WindowHost
                 }
 
                 Raylib.EndDrawing();
-                double work = clock.Elapsed.TotalSeconds - start;
-                if (work < frameBudget)
+                double end = clock.Elapsed.TotalSeconds;
+                if (frame == 1)
                 {
-                    Raylib.WaitTime(frameBudget - work);
+                    // The cold start ends here: the benchmark watches for this line.
+                    _engine.Log.Info(FormattableString.Invariant($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started"));
                 }
 
-                Stats.Add(clock.Elapsed.TotalSeconds - start, work);
+                double wait = _pacer.WaitAfterFrame(end);
+                if (wait > 0)
+                {
+                    Raylib.WaitTime(wait);
+                }
+
+                Stats.Add(clock.Elapsed.TotalSeconds - start, end - start, renderer.LastDrawCount);
             }
         }
         finally
         {
             _engine.Shutdown();
-            Console.WriteLine(Stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.ShadowsEnabled, renderer.LastDrawCount));
+            Console.WriteLine(Stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.ShadowsEnabled));
             renderer.Dispose();
             portraits.Dispose();
             font.Dispose();
@@ -147,18 +201,17 @@ internal sealed class WindowHost
         return ExitCodes.Ok;
     }
 
-    private void OpenWindow()
+    private void OpenWindow(GraphicsPlan plan)
     {
-        InitWindow(_options.Msaa);
+        InitWindow(plan.Msaa);
         var driver = GraphicsDriver.Describe();
-        _engine.Log.Info($"Graphics: {driver ?? "unknown OpenGL driver"}");
-        _softwareGl = GraphicsDriver.IsSoftware(driver);
-        if (_options.Msaa && _softwareGl)
+        _engine.Log.Info($"Graphics: {driver ?? "unknown OpenGL driver"}, multisampling {(plan.Msaa ? "4x" : "off")}");
+        if (plan.Msaa && _options.Msaa == MsaaSetting.Auto && GraphicsDriver.IsSoftware(driver))
         {
-            // Multisampling costs software GL a good share of the frame; the frame rate matters
-            // more than smooth edges there. The window keeps its sample buffers (making it again
-            // races a virtual display that resets when its last client leaves), but rasterising
-            // stops using them.
+            // Only where the probe could not tell beforehand: the window has its sample buffers
+            // already (making it again races a virtual display that resets when its last client
+            // leaves), but rasterising can stop using them.
+            _plan = plan with { ShadowMapSize = SceneRenderer.SoftwareShadowMapSize };
             if (GraphicsDriver.TryDisableMultisample())
             {
                 _engine.Log.Info("Software rendering: multisampling off to hold the frame rate");
@@ -168,7 +221,12 @@ internal sealed class WindowHost
 
     private void InitWindow(bool msaa)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
         if (msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
@@ -185,7 +243,7 @@ internal sealed class WindowHost
         Raylib.SetWindowMinSize(640, 360);
         // The game reads Escape itself (it quits from the game's own key handling).
         Raylib.SetExitKey(KeyboardKey.Null);
-        // Frame pacing is the host's own (see Run), so the time spent waiting can be told apart from work.
+        // Frame pacing is the host's own (FramePacer), so the time spent waiting can be told apart from work.
         Raylib.SetTargetFPS(0);
     }
 

@@ -1,3 +1,5 @@
+using Flingfall.Desktop.Graphics;
+
 namespace Flingfall.Desktop.Hosting;
 
 /// <summary>How the window host runs.</summary>
@@ -13,13 +15,16 @@ public sealed record WindowHostOptions
     public bool Shadows { get; init; } = true;
 
     /// <summary>
-    /// Whether to ask for 4× multisampling (smoother edges). On a software renderer, where it
-    /// costs a good share of the frame, the host turns it off and says so in the log.
+    /// 4× multisampling (smoother edges): on Auto the window gets it unless the OpenGL probe
+    /// finds a software renderer, where it costs a good share of every frame.
     /// </summary>
-    public bool Msaa { get; init; } = true;
+    public MsaaSetting Msaa { get; init; } = MsaaSetting.Auto;
 
-    /// <summary>Frames per second to hold to; 0 runs as fast as the machine can (for measuring).</summary>
-    public int TargetFps { get; init; } = 60;
+    /// <summary>How many frames a second the window shows at most (the display's rate unless set).</summary>
+    public FrameRateCap FrameCap { get; init; } = FrameRateCap.Display;
+
+    /// <summary>Whether the swap waits for the display's refresh (no tearing).</summary>
+    public bool VSync { get; init; } = true;
 
     /// <summary>The window's starting size in pixels.</summary>
     public int Width { get; init; } = 1280;

@@ -12,6 +12,7 @@ internal static class WindowLauncher
             Frames = options.Frames > 0 ? options.Frames : null,
             ScreenshotPath = options.Screenshot,
             Shadows = options.Shadows,
+            Msaa = options.Msaa,
         };
         return new WindowHost(engine, hostOptions).Run();
     }

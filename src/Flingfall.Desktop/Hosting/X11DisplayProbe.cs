@@ -52,6 +52,9 @@ internal sealed unsafe class X11DisplayProbe : IDisposable
         return true;
     }
 
+    /// <summary>The open connection (an Xlib Display*), for other probes to reuse while it is held.</summary>
+    public nint Handle => _display;
+
     public void Dispose()
     {
         if (_display != 0 && NativeLibrary.TryGetExport(_library, "XCloseDisplay", out var close))

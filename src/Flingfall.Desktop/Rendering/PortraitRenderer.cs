@@ -52,7 +52,7 @@ internal sealed unsafe class PortraitRenderer : IDisposable
     /// (a centred square) in <paramref name="tint"/>; false when there is nothing to show (no
     /// such template, or one without meshes), so the caller can draw a stand-in.
     /// </summary>
-    public bool TryDraw(Sprite sprite, Rectangle rect, Vector4 tint)
+    public bool TryDraw(Sprite sprite, Rectangle rect, PlatformColor tint)
     {
         if (sprite.TemplatePath is not { } path)
         {
@@ -75,7 +75,7 @@ internal sealed unsafe class PortraitRenderer : IDisposable
 
         // Render textures are stored bottom row first.
         var source = new Rectangle(0f, 0f, PictureSize, -PictureSize);
-        Raylib.DrawTexturePro(texture.Texture, source, target, Vector2.Zero, 0f, Ui.Shapes.ToColor(tint));
+        Raylib.DrawTexturePro(texture.Texture, source, target, Vector2.Zero, 0f, ColorSpace.ToRaylib(tint));
         return true;
     }
 

@@ -81,7 +81,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        var scene = RenderScene.Of(engine);
+        var scene = engine.RenderScene;
         var sun = scene.Sun;
         float aspect = width / (float)Math.Max(height, 1);
         var camTransform = camera.Transform;

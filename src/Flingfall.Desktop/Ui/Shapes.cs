@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using PlatformColor = Flingfall.Platform.Rendering.Color;
 
 namespace Flingfall.Desktop.Ui;
 
@@ -111,17 +112,11 @@ internal static class Shapes
     public static Color Scale(Color c, float factor) => new(
         (byte)Math.Clamp(c.R * factor, 0f, 255f), (byte)Math.Clamp(c.G * factor, 0f, 255f), (byte)Math.Clamp(c.B * factor, 0f, 255f), c.A);
 
-    public static Color Multiply(Color a, Vector4 b) => new(
-        (byte)Math.Clamp(a.R * b.X, 0f, 255f),
-        (byte)Math.Clamp(a.G * b.Y, 0f, 255f),
-        (byte)Math.Clamp(a.B * b.Z, 0f, 255f),
-        (byte)Math.Clamp(a.A * b.W, 0f, 255f));
-
-    public static Color ToColor(Vector4 c) => new(
-        (byte)(Math.Clamp(c.X, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.Y, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.Z, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.W, 0f, 1f) * 255f + 0.5f));
+    public static Color Multiply(Color a, PlatformColor b) => new(
+        (byte)Math.Clamp(a.R * b.R, 0f, 255f),
+        (byte)Math.Clamp(a.G * b.G, 0f, 255f),
+        (byte)Math.Clamp(a.B * b.B, 0f, 255f),
+        (byte)Math.Clamp(a.A * b.A, 0f, 255f));
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 4, 16);
 

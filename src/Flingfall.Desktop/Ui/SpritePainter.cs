@@ -1,6 +1,8 @@
 using System.Numerics;
+using Flingfall.Desktop.Rendering;
 using Flingfall.Platform.UI;
 using Raylib_cs;
+using PlatformColor = Flingfall.Platform.Rendering.Color;
 
 namespace Flingfall.Desktop.Ui;
 
@@ -21,9 +23,9 @@ internal static class SpritePainter
     private static readonly Color StarOffFill = new(40, 48, 64, 90);
     private static readonly Color StarOffEdge = new(205, 214, 226, 230);
 
-    public static void Draw(Sprite? sprite, Rectangle rect, float cornerScale, Vector4 tint)
+    public static void Draw(Sprite? sprite, Rectangle rect, float cornerScale, PlatformColor tint)
     {
-        var color = Shapes.ToColor(tint);
+        var color = ColorSpace.ToRaylib(tint);
         if (sprite is null)
         {
             Raylib.DrawRectangleRec(rect, color);
@@ -119,7 +121,7 @@ internal static class SpritePainter
     /// Draws an icon at the height of <paramref name="rect"/> as if it were <paramref name="squash"/>
     /// times narrower than tall: the icon's square, flattened about its centre.
     /// </summary>
-    public static void DrawSquashed(Sprite sprite, Rectangle rect, float squash, float cornerScale, Vector4 tint)
+    public static void DrawSquashed(Sprite sprite, Rectangle rect, float squash, float cornerScale, PlatformColor tint)
     {
         float width = rect.Width / squash;
         var centre = new Vector2(rect.X + (rect.Width * 0.5f), rect.Y + (rect.Height * 0.5f));
@@ -131,17 +133,17 @@ internal static class SpritePainter
         Rlgl.PopMatrix();
     }
 
-    private static void Coin(Vector2 c, float r, Vector4 tint)
+    private static void Coin(Vector2 c, float r, PlatformColor tint)
     {
         Raylib.DrawCircleV(c, r, Shapes.Multiply(CoinRim, tint));
         Raylib.DrawCircleV(c, r * 0.86f, Shapes.Multiply(CoinFace, tint));
-        Raylib.DrawRing(c, r * 0.56f, r * 0.66f, 0f, 360f, 40, Shapes.Multiply(CoinRim, tint with { W = tint.W * 0.55f }));
+        Raylib.DrawRing(c, r * 0.56f, r * 0.66f, 0f, 360f, 40, Shapes.Multiply(CoinRim, tint.WithAlpha(tint.A * 0.55f)));
         Raylib.DrawCircleV(c, r * 0.56f, Shapes.Multiply(CoinInner, tint));
         // A soft shine on the upper left of the face.
         Raylib.DrawRing(c, r * 0.7f, r * 0.8f, 200f, 250f, 12, Shapes.Multiply(CoinShine, tint));
     }
 
-    private static void StarOn(Vector2 c, float r, Vector4 tint)
+    private static void StarOn(Vector2 c, float r, PlatformColor tint)
     {
         Span<Vector2> rim = stackalloc Vector2[10];
         Shapes.StarRim(c + new Vector2(0f, r * 0.05f), r, r * 0.48f, rim);
@@ -151,7 +153,7 @@ internal static class SpritePainter
         Raylib.DrawCircleV(c + new Vector2(-r * 0.14f, -r * 0.12f), r * 0.12f, Shapes.Multiply(StarShine, tint));
     }
 
-    private static void StarOff(Vector2 c, float r, Vector4 tint)
+    private static void StarOff(Vector2 c, float r, PlatformColor tint)
     {
         Span<Vector2> rim = stackalloc Vector2[10];
         Shapes.StarRim(c + new Vector2(0f, r * 0.05f), r * 0.92f, r * 0.44f, rim);

@@ -33,7 +33,7 @@ internal sealed class UiPainter
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Color.W <= 0.002f || item.Rect.IsEmpty && item.Graphic is Image)
+            if (item.Color.A <= 0.002f || item.Rect.IsEmpty && item.Graphic is Image)
             {
                 continue;
             }
@@ -70,7 +70,7 @@ internal sealed class UiPainter
             // A rounded bar keeps its rounded end as it fills instead of being cut square.
             var part = rect with { Width = rect.Width * fill };
             float radius = MathF.Min(panel.CornerRadius * item.PixelScale.Y, part.Width * 0.5f);
-            Shapes.RoundedRect(part, radius, Shapes.ToColor(item.Color));
+            Shapes.RoundedRect(part, radius, ColorSpace.ToRaylib(item.Color));
             return;
         }
 
@@ -105,13 +105,13 @@ internal sealed class UiPainter
     {
         float size = layout.FontPixels;
         float spacing = _font.Spacing(size);
-        float alpha = item.Color.W;
+        float alpha = item.Color.A;
         var origin = item.Rect.Min;
         var shadowOffset = text.ShadowOffset * item.PixelScale;
         float outline = text.OutlineWidth * item.PixelScale.Y;
-        var color = Shapes.ToColor(item.Color);
-        var shadowColor = Shapes.ToColor(text.ShadowColor with { W = text.ShadowColor.W * alpha });
-        var outlineColor = Shapes.ToColor(text.OutlineColor with { W = text.OutlineColor.W * alpha });
+        var color = ColorSpace.ToRaylib(item.Color);
+        var shadowColor = ColorSpace.ToRaylib(text.ShadowColor.WithAlpha(text.ShadowColor.A * alpha));
+        var outlineColor = ColorSpace.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * alpha));
         var lines = layout.Lines;
         for (int i = 0; i < lines.Count; i++)
         {

@@ -11,7 +11,8 @@ namespace Flingfall.Platform.Audio;
 /// <remarks>
 /// The host adds one when it launches the engine, before the first frame:
 /// <c>engine.AddSystem(new AudioSystem(engine, backend))</c>, with the desktop's device backend or a
-/// <see cref="NullAudioBackend"/> when headless. Components reach it with <see cref="Of"/>.
+/// <see cref="NullAudioBackend"/> when headless; disposing the engine disposes it and so the backend.
+/// Components reach it with <see cref="Of"/>.
 /// </remarks>
 public sealed class AudioSystem : EngineSystem, IDisposable
 {

@@ -6,8 +6,11 @@ namespace Flingfall.Platform.Cameras;
 
 /// <summary>
 /// A camera rig that orbits a target: it follows the target smoothly, orbits when the player
-/// drags with the mouse, zooms with the wheel, backs off a little while the target moves fast so
-/// a tumbling figure stays in frame, and pulls in front of level geometry that would hide it.
+/// drags with the mouse and zooms with the wheel. Once the target is under way (flung) it comes
+/// in closer so the figure reads at a glance, leads along the direction of travel for the first
+/// moments of the flight, backs off only a little while the target moves fast, and never lets
+/// the target trail out of the picture. When level geometry hides the target it first rises over
+/// the obstacle and pulls in in front of it only if no rise clears the view.
 /// Put it on the camera's object. Disabled, it neither follows nor reads input.
 /// </summary>
 public sealed class OrbitCamera : Behaviour
@@ -16,9 +19,38 @@ public sealed class OrbitCamera : Behaviour
     private const float DragThresholdPixels = 4f;
     private const float MinPitch = -10f;
     private const float MaxPitch = 80f;
+
+    // A held figure does not move at all; anything faster than this is the launch.
+    private const float UnderWaySpeed = 1.5f;
+
+    // The look-ahead fades out over the first second of the flight.
+    private const float LookAheadFadeSeconds = 1f;
+
+    // How far (as a share of the view distance) the focus may trail the target: a quarter of the
+    // distance keeps the target well inside a 60° picture however fast it falls.
+    private const float MaxTrailShare = 0.25f;
+
+    // Elevations tried above the orbit's own when the view is blocked, and how fast the rig
+    // climbs to the lowest clear one and settles back once the obstacle is passed.
+    private const float RiseStepDegrees = 8f;
+    private const float RiseDegreesPerSecond = 320f;
+    private const float SettleDegreesPerSecond = 45f;
+
+    // How quickly the view distance eases between the aiming view and the follow view (per second).
+    private const float DistanceSharpness = 2.5f;
+
+    // A ray this short of its point counts as reaching it (the point sits inside its own part).
+    private const float SightMargin = 0.2f;
+
     private Vector3 _focus;
+    private Vector3 _anchor;
     private Vector3 _lastTargetPosition;
+    private Vector3 _velocity;
     private float _speedBoost;
+    private float _viewDistance;
+    private float _rise;
+    private float _flightSeconds;
+    private bool _underWay;
     private bool _hasFocus;
     private bool _dragging;
     private Vector2 _dragStart;
@@ -29,8 +61,26 @@ public sealed class OrbitCamera : Behaviour
     /// <summary>The object orbited.</summary>
     public GameObject? Target { get; set; }
 
-    /// <summary>Distance from the focus point, in world units.</summary>
+    /// <summary>
+    /// Further points of the target that should stay in sight (a figure's head and feet); the
+    /// view counts as blocked when the target or most of these are hidden.
+    /// </summary>
+    public IReadOnlyList<GameObject> SightPoints { get; set; } = [];
+
+    /// <summary>Distance from the focus point while the target waits (the overview of the aim), in world units.</summary>
     public float Distance { get; set; } = 9f;
+
+    /// <summary>Distance from the focus point once the target is under way.</summary>
+    public float FollowDistance { get; set; } = 6.5f;
+
+    /// <summary>The most the rig backs off while the target moves fast, as a share of the distance.</summary>
+    public float MaxSpeedBackOff { get; set; } = 0.2f;
+
+    /// <summary>How far ahead, in seconds of travel, the focus leads at the launch.</summary>
+    public float LookAheadSeconds { get; set; } = 0.35f;
+
+    /// <summary>The most the rig rises above its elevation to see past an obstacle, in degrees.</summary>
+    public float MaxRise { get; set; } = 48f;
 
     /// <summary>Closest zoom.</summary>
     public float MinDistance { get; set; } = 3f;
@@ -48,11 +98,11 @@ public sealed class OrbitCamera : Behaviour
     public float FocusHeight { get; set; } = 0.6f;
 
     /// <summary>How quickly the focus catches up with the target (per second).</summary>
-    public float FollowSharpness { get; set; } = 5f;
+    public float FollowSharpness { get; set; } = 6f;
 
     /// <summary>
-    /// Finds level geometry between the focus and the camera: given the two points, the distance
-    /// from the first to the first obstacle, or null when the view is clear.
+    /// Finds level geometry between two points: given them, the distance from the first to the
+    /// first obstacle, or null when the line is clear.
     /// </summary>
     public Func<Vector3, Vector3, float?>? ObstacleProbe { get; set; }
 
@@ -62,6 +112,12 @@ public sealed class OrbitCamera : Behaviour
     /// <summary>The point the camera looks at now.</summary>
     public Vector3 Focus => _focus;
 
+    /// <summary>True once the target has started to move (the figure was flung).</summary>
+    public bool IsFollowingFlight => _underWay;
+
+    /// <summary>How many degrees the rig stands above its elevation now to see past an obstacle.</summary>
+    public float Rise => _rise;
+
     /// <summary>Jumps to the target at once, without easing (for a new game).</summary>
     public void SnapToTarget()
     {
@@ -69,8 +125,11 @@ public sealed class OrbitCamera : Behaviour
         {
             _focus = Target.Transform.Position + (Vector3.UnitY * FocusHeight);
             _lastTargetPosition = Target.Transform.Position;
+            _velocity = Vector3.Zero;
+            _anchor = _focus;
+            _viewDistance = Distance;
             _hasFocus = true;
-            Place();
+            Place(0f);
         }
     }
 
@@ -80,7 +139,7 @@ public sealed class OrbitCamera : Behaviour
     /// Where the target is drawn this frame: a simulated body moves in fixed steps, so following
     /// its blended pose keeps the camera as smooth as the figure on screen.
     /// </summary>
-    private Vector3 TargetPosition(GameObject target) =>
+    private Vector3 DrawnPosition(GameObject target) =>
         target.GetComponent<IPoseInterpolator>() is { } pose && pose.TryGetInterpolatedPose(Time.FixedAlpha, out var position, out _)
             ? position
             : target.Transform.Position;
@@ -95,22 +154,68 @@ public sealed class OrbitCamera : Behaviour
         ReadInput();
         if (Target.IsAlive())
         {
-            var targetPosition = TargetPosition(Target);
             if (!_hasFocus)
             {
                 SnapToTarget();
             }
 
-            // Ease the extra distance towards the target's speed so a fast tumble is not cropped.
-            float speed = dt > 0f ? Vector3.Distance(targetPosition, _lastTargetPosition) / MathF.Max(dt, 1e-4f) : 0f;
-            _lastTargetPosition = targetPosition;
-            float wantedBoost = Math.Clamp(speed / 20f, 0f, 0.45f);
-            _speedBoost += (wantedBoost - _speedBoost) * (1f - MathF.Exp(-2f * dt));
-            var goal = targetPosition + (Vector3.UnitY * FocusHeight);
-            _focus = Vector3.Lerp(_focus, goal, 1f - MathF.Exp(-FollowSharpness * dt));
+            Follow(DrawnPosition(Target), dt);
         }
 
-        Place();
+        Place(dt);
+    }
+
+    private void Follow(Vector3 targetPosition, float dt)
+    {
+        var step = targetPosition - _lastTargetPosition;
+        _lastTargetPosition = targetPosition;
+        if (dt > 0f)
+        {
+            // Smoothed a little: the blended pose of a tumbling body jitters from frame to frame.
+            var velocity = step / MathF.Max(dt, 1e-4f);
+            _velocity = Vector3.Lerp(_velocity, velocity, 1f - MathF.Exp(-12f * dt));
+        }
+
+        float speed = _velocity.Length();
+        if (!_underWay && speed > UnderWaySpeed)
+        {
+            _underWay = true;
+            _flightSeconds = 0f;
+        }
+
+        if (_underWay)
+        {
+            _flightSeconds += dt;
+            _viewDistance += (FollowDistance - _viewDistance) * (1f - MathF.Exp(-DistanceSharpness * dt));
+        }
+        else
+        {
+            _viewDistance = Distance;
+        }
+
+        // A fast tumble backs the rig off a little, never so far that the figure turns small.
+        float wantedBoost = Math.Clamp(speed / 30f, 0f, MaxSpeedBackOff);
+        _speedBoost += (wantedBoost - _speedBoost) * (1f - MathF.Exp(-2f * dt));
+
+        var anchor = targetPosition + (Vector3.UnitY * FocusHeight);
+        float lead = _underWay ? LookAheadSeconds * MathF.Max(0f, 1f - (_flightSeconds / LookAheadFadeSeconds)) : 0f;
+        var goal = anchor + (_velocity * lead);
+        _focus = Vector3.Lerp(_focus, goal, 1f - MathF.Exp(-FollowSharpness * dt));
+
+        _anchor = anchor;
+        KeepInPicture(_viewDistance);
+    }
+
+    /// <summary>However fast the target goes, the focus stays close enough to it, for an eye this far away, that it stays in the picture.</summary>
+    private void KeepInPicture(float eyeDistance)
+    {
+        float maxTrail = MaxTrailShare * eyeDistance;
+        var trail = _focus - _anchor;
+        float trailLength = trail.Length();
+        if (trailLength > maxTrail)
+        {
+            _focus = _anchor + (trail * (maxTrail / trailLength));
+        }
     }
 
     private void ReadInput()
@@ -118,7 +223,10 @@ public sealed class OrbitCamera : Behaviour
         var input = Input;
         if (input.Wheel != 0f)
         {
-            Distance = Math.Clamp(Distance * MathF.Pow(0.9f, input.Wheel), MinDistance, MaxDistance);
+            float zoom = MathF.Pow(0.9f, input.Wheel);
+            Distance = Math.Clamp(Distance * zoom, MinDistance, MaxDistance);
+            FollowDistance = Math.Clamp(FollowDistance * zoom, MinDistance, MaxDistance);
+            _viewDistance = Math.Clamp(_viewDistance * zoom, MinDistance, MaxDistance);
         }
 
         bool held = input.GetMouseButton(0) || input.GetMouseButton(1);
@@ -142,20 +250,102 @@ public sealed class OrbitCamera : Behaviour
         }
     }
 
-    private void Place()
+    private void Place(float dt)
     {
-        var orbit = Quaternion.CreateFromYawPitchRoll(Yaw * MathF.PI / 180f, Pitch * MathF.PI / 180f, 0f);
-        var back = Vector3.Transform(-Vector3.UnitZ, orbit);
-        float distance = Distance * (1f + _speedBoost);
-        var wanted = _focus + (back * distance);
-        if (ObstacleProbe?.Invoke(_focus, wanted) is { } hit && hit < distance)
+        float distance = (_hasFocus ? _viewDistance : Distance) * (1f + _speedBoost);
+        bool riseClears = false;
+        if (ObstacleProbe is not null && Target.IsAlive() && dt > 0f)
         {
-            // Stay on the near side of the wall, but never inside the target itself.
-            distance = MathF.Max(hit - 0.3f, 1.2f);
-            wanted = _focus + (back * distance);
+            float clear = ClearRise(distance, out riseClears);
+
+            // Climbing, go one step past the lowest clear rise: a figure that drops down the face
+            // of a wall would be lost again at the very next frame.
+            Climb(clear > _rise ? MathF.Min(clear + RiseStepDegrees, MaxRiseNow) : clear, dt);
+        }
+
+        var back = Back(Pitch + _rise);
+        var wanted = _focus + (back * distance);
+        if (!riseClears && ObstacleProbe is not null && Target.IsAlive() && !InSight(wanted))
+        {
+            // No rise clears the view: come in along the line from the target to the eye, to the
+            // near side of whatever is in the way, but never inside the target itself. (While a
+            // rise that clears it is being climbed to, the rig keeps its distance instead of
+            // darting in and out again.)
+            var target = DrawnPosition(Target);
+            var toEye = wanted - target;
+            float reach = toEye.Length();
+            if (reach > 1e-4f && ObstacleProbe(target, wanted) is { } hit && hit < reach)
+            {
+                wanted = target + (toEye * (MathF.Max(hit - 0.3f, 1.2f) / reach));
+                KeepInPicture(Vector3.Distance(wanted, _anchor));
+            }
         }
 
         Transform.Position = wanted;
         Transform.Rotation = Orientation.LookRotation(_focus - wanted, Vector3.UnitY);
+    }
+
+    /// <summary>The lowest rise, in whole steps up to <see cref="MaxRise"/>, from which the target is in sight.</summary>
+    private float ClearRise(float distance, out bool clears)
+    {
+        float top = MaxRiseNow;
+        for (float rise = 0f; rise <= top; rise += RiseStepDegrees)
+        {
+            if (InSight(_focus + (Back(Pitch + rise) * distance)))
+            {
+                clears = true;
+                return rise;
+            }
+        }
+
+        clears = false;
+        return top;
+    }
+
+    private float MaxRiseNow => MathF.Max(MathF.Min(MaxRise, MaxPitch - Pitch), 0f);
+
+    private void Climb(float wanted, float dt)
+    {
+        _rise = wanted > _rise
+            ? MathF.Min(wanted, _rise + (RiseDegreesPerSecond * dt))
+            : MathF.Max(wanted, _rise - (SettleDegreesPerSecond * dt));
+    }
+
+    /// <summary>True when, seen from <paramref name="eye"/>, the target and at least half of the sight points are unhidden.</summary>
+    private bool InSight(Vector3 eye)
+    {
+        if (!Sees(eye, DrawnPosition(Target!)))
+        {
+            return false;
+        }
+
+        int seen = 0, alive = 0;
+        var points = SightPoints;
+        for (int i = 0; i < points.Count; i++)
+        {
+            if (points[i].IsAlive())
+            {
+                alive++;
+                if (Sees(eye, DrawnPosition(points[i])))
+                {
+                    seen++;
+                }
+            }
+        }
+
+        return seen * 2 >= alive;
+    }
+
+    private bool Sees(Vector3 eye, Vector3 point)
+    {
+        float length = Vector3.Distance(eye, point);
+        return length <= SightMargin || !(ObstacleProbe!(eye, point) is { } hit && hit < length - SightMargin);
+    }
+
+    /// <summary>The direction from the focus to the eye at the orbit's yaw and <paramref name="pitch"/>.</summary>
+    private Vector3 Back(float pitch)
+    {
+        var orbit = Quaternion.CreateFromYawPitchRoll(Yaw * MathF.PI / 180f, Math.Clamp(pitch, MinPitch, MaxPitch) * MathF.PI / 180f, 0f);
+        return Vector3.Transform(-Vector3.UnitZ, orbit);
     }
 }

@@ -103,7 +103,7 @@ public abstract class Collider : Behaviour
     /// <inheritdoc/>
     protected internal sealed override void OnEnable()
     {
-        World = Engine.Physics();
+        World = Engine.Physics;
         World.AddCollider(this);
     }
 

@@ -117,7 +117,7 @@ public abstract class Joint : Behaviour
     /// <inheritdoc/>
     protected internal sealed override void OnEnable()
     {
-        World = Engine.Physics();
+        World = Engine.Physics;
         World.AddJoint(this);
     }
 

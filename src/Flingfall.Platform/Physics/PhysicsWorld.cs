@@ -8,8 +8,8 @@ namespace Flingfall.Platform.Physics;
 
 /// <summary>
 /// The engine's rigid-body simulation over Jitter2: one world step per fixed step, then the
-/// poses go back to the transforms and trigger and collision callbacks run. Reach it with
-/// <see cref="PhysicsEngineExtensions.Physics"/>.
+/// poses go back to the transforms and trigger and collision callbacks run. Each engine has one,
+/// <see cref="Engine.Physics"/>, made with it and disposed with it.
 /// </summary>
 /// <remarks>
 /// <para>The simulation is reproducible: the same scene and inputs give bit-identical poses
@@ -48,8 +48,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     private bool _orderDirty;
     private bool _disposed;
 
-    /// <summary>Creates the physics world of <paramref name="engine"/>; add it with <see cref="Engine.AddSystem{T}"/>.</summary>
-    public PhysicsWorld(Engine engine)
+    /// <summary>Creates the physics world of <paramref name="engine"/> (the engine does, as it is made).</summary>
+    internal PhysicsWorld(Engine engine)
     {
         _engine = engine;
         _world = new World

@@ -265,7 +265,7 @@ public sealed class Rigidbody : Behaviour, IPoseInterpolator
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
-        World = Engine.Physics();
+        World = Engine.Physics;
         World.AddRigidbody(this);
     }
 

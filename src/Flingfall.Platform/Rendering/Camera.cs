@@ -47,7 +47,7 @@ public sealed class Camera : Behaviour
     /// </summary>
     public static Camera? GetMain(Engine engine)
     {
-        var cameras = RenderScene.Of(engine).Cameras;
+        var cameras = engine.RenderScene.Cameras;
         for (int i = 0; i < cameras.Count; i++)
         {
             if (cameras[i].GameObject.Tag == MainCameraTag)
@@ -120,10 +120,10 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Joins the engine's camera list while active and enabled.</summary>
-    protected internal override void OnEnable() => RenderScene.Of(Engine).Add(this);
+    protected internal override void OnEnable() => Engine.RenderScene.Add(this);
 
     /// <summary>Leaves the camera list.</summary>
-    protected internal override void OnDisable() => RenderScene.Of(Engine).Remove(this);
+    protected internal override void OnDisable() => Engine.RenderScene.Remove(this);
 
     private static float Aspect(Vector2 screenSize) => MathF.Max(screenSize.X, 1f) / MathF.Max(screenSize.Y, 1f);
 

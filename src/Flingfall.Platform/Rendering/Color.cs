@@ -2,7 +2,11 @@ using System.Globalization;
 
 namespace Flingfall.Platform.Rendering;
 
-/// <summary>An RGBA colour with components from 0 to 1 (alpha 1 is opaque).</summary>
+/// <summary>
+/// An RGBA colour with components nominally from 0 to 1 (alpha 1 is opaque): the one colour type
+/// of materials, lights, sky and the UI toolkit. Components outside that range are kept as given;
+/// the desktop clamps when it draws.
+/// </summary>
 /// <param name="R">Red.</param>
 /// <param name="G">Green.</param>
 /// <param name="B">Blue.</param>
@@ -47,6 +51,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         t = Clamp01(t);
         return new(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
     }
+
+    /// <summary>The component-wise product: <paramref name="a"/> tinted by <paramref name="b"/> (white leaves it as it is).</summary>
+    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     /// <summary>The same colour with another alpha.</summary>
     public Color WithAlpha(float alpha) => this with { A = alpha };

@@ -34,8 +34,8 @@ public sealed class Light : Behaviour
     public Vector3 Direction => Transform.Forward;
 
     /// <summary>Joins the engine's light list while active and enabled.</summary>
-    protected internal override void OnEnable() => RenderScene.Of(Engine).Add(this);
+    protected internal override void OnEnable() => Engine.RenderScene.Add(this);
 
     /// <summary>Leaves the light list.</summary>
-    protected internal override void OnDisable() => RenderScene.Of(Engine).Remove(this);
+    protected internal override void OnDisable() => Engine.RenderScene.Remove(this);
 }

@@ -88,10 +88,10 @@ public sealed class MeshRenderer : Behaviour
     public IReadOnlyList<Material> CurrentMaterials => _materials;
 
     /// <summary>Shows the renderer in its engine's drawing list while it is active and enabled.</summary>
-    protected internal override void OnEnable() => RenderScene.Of(Engine).Add(this);
+    protected internal override void OnEnable() => Engine.RenderScene.Add(this);
 
     /// <summary>Leaves the drawing list.</summary>
-    protected internal override void OnDisable() => RenderScene.Of(Engine).Remove(this);
+    protected internal override void OnDisable() => Engine.RenderScene.Remove(this);
 
     private static Material[] CopyList(IReadOnlyList<Material> value)
     {

@@ -72,10 +72,10 @@ public sealed class Canvas : Behaviour
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => Engine.GetSystem<UiSystem>()?.AddCanvas(this);
+    protected internal override void OnEnable() => Engine.Ui.AddCanvas(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => Engine.GetSystem<UiSystem>()?.RemoveCanvas(this);
+    protected internal override void OnDisable() => Engine.Ui.RemoveCanvas(this);
 
     /// <summary>The frame of the whole canvas for a window of <paramref name="screenSize"/> pixels.</summary>
     internal UiFrame RootFrame(Vector2 screenSize)

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Platform.UI;
@@ -10,8 +10,8 @@ namespace Flingfall.Platform.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    /// <summary>The colour, alpha included (see <see cref="UiColors"/>); white by default.</summary>
-    public Vector4 Color { get; set; } = UiColors.White;
+    /// <summary>The colour, alpha included; white by default.</summary>
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>True when the graphic takes the pointer (hit tests stop at it).</summary>
     public bool RaycastTarget { get; set; } = true;

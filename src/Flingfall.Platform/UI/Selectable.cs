@@ -1,4 +1,4 @@
-using System.Numerics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Platform.UI;
@@ -14,7 +14,7 @@ namespace Flingfall.Platform.UI;
 public abstract class Selectable : Behaviour
 {
     private Graphic? _targetGraphic;
-    private Vector4 _currentTint = UiColors.White;
+    private Color _currentTint = Color.White;
     private bool _tintSettled;
     private double _flashUntil = double.NegativeInfinity;
 
@@ -41,16 +41,16 @@ public abstract class Selectable : Behaviour
     }
 
     /// <summary>Tint at rest.</summary>
-    public Vector4 NormalTint { get; set; } = UiColors.White;
+    public Color NormalTint { get; set; } = Color.White;
 
     /// <summary>Tint while the pointer is over the element.</summary>
-    public Vector4 HoverTint { get; set; } = new(0.93f, 0.93f, 0.93f, 1f);
+    public Color HoverTint { get; set; } = new(0.93f, 0.93f, 0.93f, 1f);
 
     /// <summary>Tint while the element is held down.</summary>
-    public Vector4 PressedTint { get; set; } = new(0.75f, 0.75f, 0.75f, 1f);
+    public Color PressedTint { get; set; } = new(0.75f, 0.75f, 0.75f, 1f);
 
     /// <summary>Tint while the element is not interactable.</summary>
-    public Vector4 DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Seconds of unscaled time a tint change takes; 0 switches at once.</summary>
     public float TintFadeSeconds { get; set; } = 0.08f;
@@ -108,7 +108,7 @@ public abstract class Selectable : Behaviour
     }
 
     /// <summary>The tint the target graphic shows this frame.</summary>
-    public Vector4 CurrentTint => _currentTint;
+    public Color CurrentTint => _currentTint;
 
     /// <summary>Presses or clicks the element that the player reached have been delivered to it.</summary>
     internal int ActivationCount { get; private set; }
@@ -138,7 +138,7 @@ public abstract class Selectable : Behaviour
             AdoptOwnGraphic();
         }
 
-        Vector4 target;
+        Color target;
         if (!IsInteractableInHierarchy)
         {
             target = DisabledTint;
@@ -160,7 +160,7 @@ public abstract class Selectable : Behaviour
         }
 
         float t = Math.Clamp(unscaledDelta / TintFadeSeconds, 0f, 1f);
-        _currentTint = Vector4.Lerp(_currentTint, target, t);
+        _currentTint = Color.Lerp(_currentTint, target, t);
     }
 
     private void AdoptOwnGraphic()

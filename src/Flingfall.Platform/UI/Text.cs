@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Platform.Rendering;
 
 namespace Flingfall.Platform.UI;
 
@@ -37,13 +38,13 @@ public sealed class Text : Graphic
     public float MinFontSize { get; set; } = 12f;
 
     /// <summary>Colour of the outline drawn around every glyph.</summary>
-    public Vector4 OutlineColor { get; set; } = new(0f, 0f, 0f, 0.85f);
+    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.85f);
 
     /// <summary>Outline thickness in reference pixels; 0 (the default) draws none.</summary>
     public float OutlineWidth { get; set; }
 
     /// <summary>Colour of the drop shadow.</summary>
-    public Vector4 ShadowColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+    public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0.5f);
 
     /// <summary>Offset of the drop shadow in reference pixels (x right, y down); zero (the default) draws none.</summary>
     public Vector2 ShadowOffset { get; set; }

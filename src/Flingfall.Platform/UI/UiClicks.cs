@@ -24,8 +24,7 @@ public static class UiClicks
     /// <summary>Clicks the button or toggle on <paramref name="target"/> (see <see cref="ClickUi(Engine, string, float)"/>).</summary>
     public static void ClickUi(this Engine engine, GameObject target, float frameSeconds = 1f / 60f)
     {
-        var ui = engine.GetSystem<UiSystem>()
-            ?? throw new InvalidOperationException("The engine has no UiSystem, so nothing routes clicks");
+        var ui = engine.Ui;
         var reason = ui.CheckClickable(target, out var point);
         if (reason is not null)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Platform.Rendering;
 
 namespace Flingfall.Platform.UI;
 
@@ -8,7 +9,7 @@ namespace Flingfall.Platform.UI;
 /// </summary>
 public readonly struct UiDrawItem
 {
-    internal UiDrawItem(Graphic graphic, Canvas canvas, UiRect rect, Vector4 color, Vector2 pixelScale, TextLayout? text, bool raycast)
+    internal UiDrawItem(Graphic graphic, Canvas canvas, UiRect rect, Color color, Vector2 pixelScale, TextLayout? text, bool raycast)
     {
         Graphic = graphic;
         Canvas = canvas;
@@ -32,7 +33,7 @@ public readonly struct UiDrawItem
     /// The colour to draw with: the graphic's colour times its button's tint, with the alpha of
     /// every canvas group above it multiplied in.
     /// </summary>
-    public Vector4 Color { get; }
+    public Color Color { get; }
 
     /// <summary>
     /// Window pixels per reference pixel on each axis at this element (canvas scale times the

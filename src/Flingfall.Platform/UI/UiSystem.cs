@@ -22,17 +22,10 @@ public sealed partial class UiSystem : EngineSystem
     private readonly List<Selectable> _selectables = [];
     private int _pass;
 
-    /// <summary>Creates the system for <paramref name="engine"/>; add it with <see cref="Engine.AddSystem{T}"/>.</summary>
-    public UiSystem(Engine engine)
+    /// <summary>Creates the system for <paramref name="engine"/> (the engine does, as it is made).</summary>
+    internal UiSystem(Engine engine)
     {
         Engine = engine;
-        foreach (var canvas in engine.FindObjectsOfType<Canvas>())
-        {
-            if (canvas.IsActiveAndEnabled)
-            {
-                AddCanvas(canvas);
-            }
-        }
     }
 
     /// <summary>The engine whose scene this system shows.</summary>
@@ -202,7 +195,7 @@ public sealed partial class UiSystem : EngineSystem
             color *= tinter.CurrentTint;
         }
 
-        color.W *= group.Alpha;
+        color = color.WithAlpha(color.A * group.Alpha);
         var pixelScale = frame.PixelScale;
         TextLayout? layout = null;
         if (graphic is Text text)

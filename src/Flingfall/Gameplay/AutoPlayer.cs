@@ -211,12 +211,12 @@ public sealed class AutoPlayer : Behaviour
     private List<string> OpenLevelButtons()
     {
         var open = new List<string>();
-        var ui = Engine.GetSystem<UiSystem>();
+        var ui = Engine.Ui;
         foreach (var choice in LevelTemplates.All)
         {
             string name = LevelButtonWidgets.ButtonName(choice.Number);
             var button = Engine.Find(name);
-            if (button is not null && ui?.CheckClickable(button, out _) is null)
+            if (button is not null && ui.CheckClickable(button, out _) is null)
             {
                 open.Add(name);
             }
@@ -229,8 +229,8 @@ public sealed class AutoPlayer : Behaviour
     {
         // Only what a player could press: visible, interactable and not covered by another screen.
         var target = Engine.Find(buttonName);
-        var ui = Engine.GetSystem<UiSystem>();
-        if (target is null || ui is null || ui.CheckClickable(target, out _) is not null)
+        var ui = Engine.Ui;
+        if (target is null || ui.CheckClickable(target, out _) is not null)
         {
             _wait = 0.25f;
             return;

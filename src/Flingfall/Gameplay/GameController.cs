@@ -313,6 +313,7 @@ public sealed class GameController : Behaviour
         var ragdoll = Engine.Instantiate(template, position, Quaternion.Identity);
         _ragdoll = ragdoll.GetComponent<RagdollController>()!;
         _cameraOrbit.Target = _ragdoll.Body;
+        _cameraOrbit.SightPoints = _ragdoll.SightParts;
     }
 
     internal static string LevelPath(int n) => "Levels/Level" + n.ToString(CultureInfo.InvariantCulture);

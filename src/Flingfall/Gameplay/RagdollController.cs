@@ -15,9 +15,13 @@ public sealed class RagdollController : Behaviour
     // Set by the template.
     internal Rigidbody[] _rigidBodies = [];
     internal Rigidbody _body = null!;
+    internal GameObject[] _sightParts = [];
 
     /// <summary>The main body's object (the camera's target).</summary>
     public GameObject Body => _body.GameObject;
+
+    /// <summary>The parts besides the main body that show where the figure is (head and feet), for the camera.</summary>
+    public IReadOnlyList<GameObject> SightParts => _sightParts;
 
     /// <summary>Every body of the figure.</summary>
     public IReadOnlyList<Rigidbody> RigidBodies => _rigidBodies;

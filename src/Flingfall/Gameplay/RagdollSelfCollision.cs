@@ -27,7 +27,7 @@ public sealed class RagdollSelfCollision : Behaviour
     private void Apply(bool ignore)
     {
         // The world keeps these pairs until told otherwise, so a figure that goes away takes its pairs along.
-        var physics = Engine.Physics();
+        var physics = Engine.Physics;
         foreach (var (a, b) in _ignored)
         {
             physics.IgnoreCollision(a, b, ignore);

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.UI;
 using Flingfall.Progress;
 using Flingfall.UI;
@@ -6,19 +6,19 @@ using Flingfall.UI;
 namespace Flingfall.Monetisation;
 
 /// <summary>What a house interstitial advertises: a character from the shop or the locked levels.</summary>
-internal sealed record HouseAdOffer(Sprite Icon, Vector4 IconColor, string Title, string Body)
+internal sealed record HouseAdOffer(Sprite Icon, Color IconColor, string Title, string Body)
 {
-    private static readonly Vector4[] _characterColors =
+    private static readonly Color[] _characterColors =
     [
-        UiColors.Hex(0x4D96FF),
-        UiColors.Hex(0xFF7A45),
-        UiColors.Hex(0x6BCB77),
-        UiColors.Hex(0xB57EDC),
+        Color.FromHex("#4D96FF"),
+        Color.FromHex("#FF7A45"),
+        Color.FromHex("#6BCB77"),
+        Color.FromHex("#B57EDC"),
     ];
 
     private static readonly HouseAdOffer _levels = new(
         Sprite.Lock,
-        UiColors.Hex(0xF2B233),
+        Color.FromHex("#F2B233"),
         "Eight levels to conquer",
         "Collect stars to unlock every level. Pushers, ramps and spinners are waiting. How far can you fling?");
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flingfall.Content.UI;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using static Flingfall.Content.UI.UiBuilder;
@@ -51,11 +52,11 @@ public static class PromotionScreens
     private static void BuildHouseAd(GameObject root, PromotionCards cards)
     {
         var card = Stretch(root, HouseAdName);
-        Backdrop(card, "HouseAdShade", UiColors.Hex(0x1B2436));
+        Backdrop(card, "HouseAdShade", Color.FromHex("#1B2436"));
         var panel = Panel(card, "HouseAdPanel", Center, Vector2.Zero, new Vector2(920f, 560f), Palette.Paper).GameObject;
 
         var tag = Panel(panel, "HouseAdTag", TopLeft, new Vector2(24f, -24f), new Vector2(64f, 34f), Palette.Accent, radius: 10f).GameObject;
-        FittedLabel(tag, "HouseAdTagText", "AD", Center, Vector2.Zero, new Vector2(60f, 30f), 20f, UiColors.White);
+        FittedLabel(tag, "HouseAdTagText", "AD", Center, Vector2.Zero, new Vector2(60f, 30f), 20f, Color.White);
         cards._networkLabel = FittedLabel(panel, "HouseAdNetwork", string.Empty, TopLeft, new Vector2(104f, -24f), new Vector2(420f, 34f), 20f, Palette.InkSoft, TextAnchor.MiddleLeft);
 
         var stripe = Panel(panel, "HouseAdArt", Center, new Vector2(-230f, 0f), new Vector2(340f, 400f), Palette.Quiet);
@@ -67,7 +68,7 @@ public static class PromotionScreens
 
         var closeRow = Stretch(panel, "HouseAdButtons");
         cards._closeGroup = closeRow.AddComponent<CanvasGroup>();
-        var action = DialogButton(closeRow, HouseAdActionName, "Play on", Center, new Vector2(170f, -180f), new Vector2(300f, 72f), Palette.Accent, UiColors.White, cards.CloseHouseAd, Sprite.Play);
+        var action = DialogButton(closeRow, HouseAdActionName, "Play on", Center, new Vector2(170f, -180f), new Vector2(300f, 72f), Palette.Accent, Color.White, cards.CloseHouseAd, Sprite.Play);
         var close = IconButton(closeRow, HouseAdCloseName, Sprite.Cross, TopRight, new Vector2(-18f, -18f), 56f, Palette.Quiet, Palette.Ink, cards.CloseHouseAd);
         cards._closeButtons = [close, action];
         cards._houseAd = card;

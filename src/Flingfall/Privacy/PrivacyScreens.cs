@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flingfall.Content.UI;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.UI;
@@ -88,7 +89,7 @@ public static class PrivacyScreens
         var root = Stretch(canvas, RootName);
         var policy = root.AddComponent<PrivacyPolicy>();
 
-        DialogButton(root, PrivacyButtonName, "Privacy", BottomLeft, new Vector2(16f, 16f), new Vector2(150f, 48f), UiColors.Hex(0x2B2D42, 0.72f), UiColors.White, policy.ActivatePolicyGUI, Sprite.Shield);
+        DialogButton(root, PrivacyButtonName, "Privacy", BottomLeft, new Vector2(16f, 16f), new Vector2(150f, 48f), Color.FromHex("#2B2D42").WithAlpha(0.72f), Color.White, policy.ActivatePolicyGUI, Sprite.Shield);
         policy._UIBanner = BuildBanner(root, policy);
         BuildStartPolicy(root, policy);
         BuildPolicyScreen(root, policy);
@@ -97,11 +98,11 @@ public static class PrivacyScreens
 
     private static GameObject BuildBanner(GameObject root, PrivacyPolicy policy)
     {
-        var banner = Panel(root, BannerName, Bottom, new Vector2(0f, 16f), new Vector2(900f, 64f), UiColors.Hex(0x2B2D42, 0.92f)).GameObject;
+        var banner = Panel(root, BannerName, Bottom, new Vector2(0f, 16f), new Vector2(900f, 64f), Color.FromHex("#2B2D42").WithAlpha(0.92f)).GameObject;
         Icon(banner, "BannerIcon", Sprite.Shield, Left, new Vector2(16f, 0f), new Vector2(36f, 36f), Palette.Quiet, preserveAspect: true);
-        FittedLabel(banner, "BannerText", "Your privacy matters. Tracking is limited each time you start the game.", Left, new Vector2(64f, 0f), new Vector2(590f, 56f), 22f, UiColors.White, TextAnchor.MiddleLeft);
-        DialogButton(banner, "BannerPolicyButton", "Policy", Right, new Vector2(-72f, 0f), new Vector2(140f, 46f), Palette.Calm, UiColors.White, policy.ActivatePolicyGUI);
-        IconButton(banner, "BannerCloseButton", Sprite.Cross, Right, new Vector2(-12f, 0f), 44f, UiColors.Hex(0xFFFFFF, 0.15f), UiColors.White, policy.ClosePolicyBannerGUI);
+        FittedLabel(banner, "BannerText", "Your privacy matters. Tracking is limited each time you start the game.", Left, new Vector2(64f, 0f), new Vector2(590f, 56f), 22f, Color.White, TextAnchor.MiddleLeft);
+        DialogButton(banner, "BannerPolicyButton", "Policy", Right, new Vector2(-72f, 0f), new Vector2(140f, 46f), Palette.Calm, Color.White, policy.ActivatePolicyGUI);
+        IconButton(banner, "BannerCloseButton", Sprite.Cross, Right, new Vector2(-12f, 0f), 44f, Color.FromHex("#FFFFFF").WithAlpha(0.15f), Color.White, policy.ClosePolicyBannerGUI);
         banner.SetActive(false);
         return banner;
     }
@@ -130,7 +131,7 @@ public static class PrivacyScreens
         tick.OnValueChanged.AddListener(policy.UpdateStartPolicyUI);
         policy._startPolicyToggle = tick;
 
-        var accept = DialogButton(panel, AcceptStartPolicyButtonName, "Accept", Center, new Vector2(0f, -192f), new Vector2(300f, 70f), Palette.Accent, UiColors.White, policy.OnClickAcceptStartPolicy, Sprite.CheckMark);
+        var accept = DialogButton(panel, AcceptStartPolicyButtonName, "Accept", Center, new Vector2(0f, -192f), new Vector2(300f, 70f), Palette.Accent, Color.White, policy.OnClickAcceptStartPolicy, Sprite.CheckMark);
         accept.IsPrimary = true;
         // The canvas group alone fades the inert button, to exactly 0.3.
         accept.DisabledTint = accept.NormalTint;
@@ -186,8 +187,8 @@ public static class PrivacyScreens
             links.SetActive(showLinks);
             text.GameObject.SetActive(!showLinks);
         });
-        DialogButton(panel, "OptOutQuitButton", "Opt out & quit", Center, new Vector2(124f, -250f), rowSize, Palette.Warning, UiColors.White, policy.OnButtonOptOutQuit);
-        var agree = DialogButton(panel, "AgreePolicyButton", "Agree", Center, new Vector2(372f, -250f), rowSize, Palette.Accent, UiColors.White, policy.AgreePolicy, Sprite.CheckMark);
+        DialogButton(panel, "OptOutQuitButton", "Opt out & quit", Center, new Vector2(124f, -250f), rowSize, Palette.Warning, Color.White, policy.OnButtonOptOutQuit);
+        var agree = DialogButton(panel, "AgreePolicyButton", "Agree", Center, new Vector2(372f, -250f), rowSize, Palette.Accent, Color.White, policy.AgreePolicy, Sprite.CheckMark);
         agree.IsPrimary = true;
 
         policy._UI = screen;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.Progress;
@@ -67,7 +68,7 @@ public sealed class GameView : Behaviour
 
         var scale = _forceRect.LocalScale;
         _forceRect.LocalScale = new Vector3(value * _forceBarScalePerPercent * 100f, scale.Y, 0f);
-        _forceRectImage.Color = new Vector4(1f, 1f - value, 0f, 1f);
+        _forceRectImage.Color = new Color(1f, 1f - value, 0f, 1f);
     }
 
     /// <summary>Shows the falling panel.</summary>

@@ -81,8 +81,8 @@ public sealed class OverlayAutoplay : Behaviour
     private bool Press(string name)
     {
         var target = Engine.Find(name);
-        var ui = Engine.GetSystem<UiSystem>();
-        if (target is null || ui is null || ui.CheckClickable(target, out _) is not null)
+        var ui = Engine.Ui;
+        if (target is null || ui.CheckClickable(target, out _) is not null)
         {
             return false;
         }

@@ -1,3 +1,4 @@
+using Flingfall.Content.Audio;
 using Flingfall.Desktop.Audio;
 using Flingfall.Platform.Audio;
 using Flingfall.Platform.Runtime;
@@ -27,11 +28,11 @@ public class RaylibAudioBackendTests
                 Assert.Equal([RaylibAudioBackend.SilentMessage], lines.Lines);
             }
 
-            var music = backend.Play(ClipSynth.Music, loop: true, volume: 0.3f, pitch: 1f);
+            var music = backend.Play(GameSounds.Music.Clip, loop: true, volume: 0.3f, pitch: 1f);
             // Overlapping plays of one clip take aliases of its sound.
             for (int i = 0; i < 3; i++)
             {
-                backend.Play(ClipSynth.Click, loop: false, volume: 0.3f, pitch: 1f + (0.1f * i));
+                backend.Play(GameSounds.Click.Clip, loop: false, volume: 0.3f, pitch: 1f + (0.1f * i));
             }
 
             for (int frame = 0; frame < 10; frame++)

@@ -14,7 +14,11 @@ public sealed class StaticBatcherTests : IDisposable
 
     public StaticBatcherTests() => _batcher = new StaticBatcher(PrimitiveGeometry.Build, _gpu);
 
-    public void Dispose() => _batcher.Dispose();
+    public void Dispose()
+    {
+        _batcher.Dispose();
+        _engine.Dispose();
+    }
 
     [Fact]
     public void Track_StillRenderersThatLookAlike_JoinOneBatchAfterTheWaitAndAreNotDrawnAlone()

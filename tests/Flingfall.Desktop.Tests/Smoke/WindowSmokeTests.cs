@@ -29,6 +29,10 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
         Assert.Contains("Frame stats:", result.StandardOutput);
+        // The virtual display draws with Mesa's CPU rasteriser: the probe must see that before the
+        // window opens, so the window is made without sample buffers.
+        Assert.Matches(@"OpenGL probe: .*\(OpenGL [0-9.]+ .*\), software, probed in", result.StandardOutput);
+        Assert.Contains("multisampling off", result.StandardOutput);
         AssertPictureHasContent(shot);
         Assert.True(File.Exists(Path.Combine(_folder, "data", "prefs.json")), "the preferences were not saved at exit\n" + result);
     }

@@ -20,7 +20,7 @@ public class AnimationTests
     [InlineData(WrapMode.PingPong, 2.5f, 0.5f)]
     public void RepeatingWrapMode_KeepsPlayingPastTheClipsEnd(WrapMode wrap, float seconds, float expectedX)
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var animation = new GameObject(f.Engine, "Prop").AddComponent<Animation>();
         animation.AddClip(Slide());
 
@@ -36,7 +36,7 @@ public class AnimationTests
     [Fact]
     public void OnceWrapMode_StopsAtTheClipsEnd_HoldingItsLastPose()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var animation = new GameObject(f.Engine, "Prop").AddComponent<Animation>();
         animation.AddClip(Slide());
 
@@ -53,7 +53,7 @@ public class AnimationTests
     [Fact]
     public void Pose_IsTheClipsOffsetOverTheRestPose_AndStopRestoresTheRestPose()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var go = new GameObject(f.Engine, "Prop");
         var rest = (Position: new Vector3(2f, 1f, -3f), Rotation: Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f), Scale: new Vector3(2f));
         go.Transform.LocalPosition = rest.Position;
@@ -82,7 +82,7 @@ public class AnimationTests
     public void Offset_ComposesWithCodeThatTurnsTheObjectAboutItsOwnAxis()
     {
         // A turntable that sways: the turning must come out as if nothing swayed it.
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var swaying = Turntable(f, "Swaying");
         var plain = Turntable(f, "Plain");
         var animation = swaying.AddComponent<Animation>();
@@ -105,7 +105,7 @@ public class AnimationTests
     [Fact]
     public void Animation_UnderTimeScaleZero_StandsStill()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var animation = new GameObject(f.Engine, "Prop").AddComponent<Animation>();
         animation.Clip = Slide();
         f.Frames(15);
@@ -122,7 +122,7 @@ public class AnimationTests
     [Fact]
     public void MissingClip_PlayWarnsAndReturnsFalse_IndexerNamesIt()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var animation = new GameObject(f.Engine, "Prop").AddComponent<Animation>();
 
         Assert.False(animation.Play("idle1"));

@@ -11,7 +11,7 @@ public class AudioSourceTests
     [InlineData(1.2f, 0.5f)]
     public void Source_PlayedOnce_PlaysForItsClipLengthThenStops(float length, float pitch)
     {
-        var host = new AudioTestHost();
+        using var host = new AudioTestHost();
         var source = host.AddSource(AudioTestHost.Clip(length));
         source.Pitch = pitch;
         float duration = length / pitch;
@@ -27,7 +27,7 @@ public class AudioSourceTests
     [Fact]
     public void LoopingSource_KeepsPlayingUntilStopped()
     {
-        var host = new AudioTestHost();
+        using var host = new AudioTestHost();
         var source = host.AddSource(AudioTestHost.Clip(0.5f), loop: true);
 
         source.Play();
@@ -42,7 +42,7 @@ public class AudioSourceTests
     [Fact]
     public void Play_WhilePlaying_RestartsFromTheBeginning()
     {
-        var host = new AudioTestHost();
+        using var host = new AudioTestHost();
         var source = host.AddSource(AudioTestHost.Clip(0.5f));
 
         source.Play();
@@ -59,7 +59,7 @@ public class AudioSourceTests
     public void PlayUnlessPlaying_HitDuringTheSound_NeitherRestartsNorExtendsIt()
     {
         // The pushers' rule: start the sound only if it is not playing.
-        var host = new AudioTestHost();
+        using var host = new AudioTestHost();
         var source = host.AddSource(AudioTestHost.Clip(0.5f));
         void Hit()
         {
@@ -82,7 +82,7 @@ public class AudioSourceTests
     [Fact]
     public void Pitch_ChangedWhilePlaying_ChangesTheTimeLeft()
     {
-        var host = new AudioTestHost();
+        using var host = new AudioTestHost();
         var source = host.AddSource(AudioTestHost.Clip(1f));
 
         source.Play();
@@ -97,7 +97,7 @@ public class AudioSourceTests
     [Fact]
     public void Sound_UnderTimeScaleZero_GoesOnInUnscaledTime()
     {
-        var host = new AudioTestHost();
+        using var host = new AudioTestHost();
         var effect = host.AddSource(AudioTestHost.Clip(0.5f), name: "Effect");
         var music = host.AddSource(AudioTestHost.Clip(0.5f), loop: true, name: "Music");
         host.Engine.Time.TimeScale = 0f;
@@ -117,7 +117,7 @@ public class AudioSourceTests
     [InlineData("object destroyed")]
     public void Source_WhenSwitchedOff_StopsItsSound(string how)
     {
-        var host = new AudioTestHost();
+        using var host = new AudioTestHost();
         var source = host.AddSource(AudioTestHost.Clip(0.5f), loop: true);
         source.Play();
 
@@ -148,7 +148,7 @@ public class AudioSourceTests
     [InlineData(false)]
     public void PlayOnAwake_DecidesWhetherEnablingStartsTheSound(bool playOnAwake)
     {
-        var host = new AudioTestHost();
+        using var host = new AudioTestHost();
         var go = new GameObject(host.Engine, "Speaker");
         go.SetActive(false);
         var source = go.AddComponent<AudioSource>();
@@ -167,7 +167,7 @@ public class AudioSourceTests
     [Fact]
     public void SceneLoad_StopsTheScenesSounds_AndKeepsTheSoundOfAKeptObject()
     {
-        var host = new AudioTestHost();
+        using var host = new AudioTestHost();
         AudioSource? effect = null;
         host.Engine.Scenes.Register("Game", e =>
         {
@@ -195,7 +195,7 @@ public class AudioSourceTests
     [Fact]
     public void Clip_ChangedWhilePlaying_StopsTheOldSound()
     {
-        var host = new AudioTestHost();
+        using var host = new AudioTestHost();
         var source = host.AddSource(AudioTestHost.Clip(2f));
         source.Play();
 
@@ -208,7 +208,7 @@ public class AudioSourceTests
     [Fact]
     public void Play_OnAnEngineWithoutAudioSystem_SaysHowToAddOne()
     {
-        var engine = new Engine(new EngineOptions { Seed = 1 });
+        using var engine = new Engine(new EngineOptions { Seed = 1 });
         var source = new GameObject(engine, "Speaker").AddComponent<AudioSource>();
         source.Clip = AudioTestHost.Clip(1f);
 
@@ -219,7 +219,7 @@ public class AudioSourceTests
     [Fact]
     public void AudioSystem_AfterDispose_IsSilentAndSafe()
     {
-        var host = new AudioTestHost();
+        using var host = new AudioTestHost();
         var source = host.AddSource(AudioTestHost.Clip(1f), loop: true);
         source.Play();
 

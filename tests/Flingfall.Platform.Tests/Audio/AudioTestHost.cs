@@ -4,7 +4,7 @@ using Flingfall.Platform.Runtime;
 namespace Flingfall.Platform.Tests.Audio;
 
 /// <summary>An engine with a silent audio system, stepped in 1/60 s frames.</summary>
-internal sealed class AudioTestHost
+internal sealed class AudioTestHost : IDisposable
 {
     public const float Frame = 1f / 60f;
 
@@ -39,4 +39,6 @@ internal sealed class AudioTestHost
             Engine.RunFrame(Frame);
         }
     }
+
+    public void Dispose() => Engine.Dispose();
 }

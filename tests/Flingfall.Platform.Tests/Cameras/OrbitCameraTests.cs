@@ -5,7 +5,7 @@ using Flingfall.Platform.Tests.Runtime;
 
 namespace Flingfall.Platform.Tests.Cameras;
 
-public sealed class OrbitCameraTests
+public sealed class OrbitCameraTests : IDisposable
 {
     private readonly EngineFixture _f = new();
     private readonly OrbitCamera _orbit;
@@ -18,6 +18,8 @@ public sealed class OrbitCameraTests
         _orbit.Target = _target;
         _f.Frames(1);
     }
+
+    public void Dispose() => _f.Dispose();
 
     [Fact]
     public void SharedInstance_IsTheRigOfThisLaunch()
@@ -35,7 +37,9 @@ public sealed class OrbitCameraTests
         float afterOneFrame = _orbit.Focus.Z;
         _f.Frames(180);
 
-        Assert.InRange(afterOneFrame, 0.1f, 10f); // eases in, no jump
+        // Eases in, but never lets the target trail out of the picture.
+        Assert.InRange(afterOneFrame, 0.1f, 19.99f);
+        Assert.True(20f - afterOneFrame <= 0.25f * _orbit.Distance + 0.6f, $"the focus trails the target by {20f - afterOneFrame}");
         Assert.Equal(20f, _orbit.Focus.Z, 0.05f);
         var toFocus = Vector3.Normalize(_orbit.Focus - _orbit.Transform.Position);
         Assert.Equal(1f, Vector3.Dot(toFocus, _orbit.Transform.Forward), 1e-3f);
@@ -75,5 +79,67 @@ public sealed class OrbitCameraTests
         _orbit.ObstacleProbe = (_, _) => 4f;
         _f.Frames(1);
         Assert.InRange(Vector3.Distance(_orbit.Transform.Position, _orbit.Focus), 1.2f, 3.8f);
+    }
+
+    [Fact]
+    public void LowWall_IsClimbedOver_AtFullDistance_BeforeAnyPullIn()
+    {
+        // A wall 2 units behind the target, 4 units high: it hides the target from a low eye.
+        _orbit.ObstacleProbe = (from, to) => WallBehind(from, to, z: -2f, top: 4f);
+        float pitch = _orbit.Pitch;
+        _f.Frames(30);
+
+        Assert.True(_orbit.Rise > 0f, "the rig should have risen over the wall");
+        Assert.True(_orbit.Transform.Position.Y >= 4f, $"the eye at {_orbit.Transform.Position} is still below the wall's top");
+        Assert.Equal(_orbit.Distance, Vector3.Distance(_orbit.Transform.Position, _orbit.Focus), 0.05f);
+
+        // Past the wall it settles back to its own elevation.
+        _orbit.ObstacleProbe = (_, _) => null;
+        _f.Frames(120);
+        Assert.Equal(0f, _orbit.Rise);
+        Assert.Equal(pitch, _orbit.Pitch);
+    }
+
+    [Fact]
+    public void Flight_ComesCloserThanTheAimView_AndLeadsAlongTheTravelAtFirst()
+    {
+        _orbit.Distance = 12f;
+        _orbit.FollowDistance = 6f;
+        _f.Frames(2);
+        Assert.False(_orbit.IsFollowingFlight);
+        Assert.Equal(12f, Vector3.Distance(_orbit.Transform.Position, _orbit.Focus), 0.01f);
+
+        // Flung along +Z at 12 units a second.
+        var velocity = new Vector3(0f, 0f, 12f);
+        Vector3 ahead = Vector3.Zero;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            _target.Transform.Position += velocity / 60f;
+            _f.Frames(1);
+            if (frame == 20)
+            {
+                ahead = _orbit.Focus - _target.Transform.Position;
+            }
+        }
+
+        Assert.True(_orbit.IsFollowingFlight);
+        Assert.True(ahead.Z > 0.5f, $"a third of a second into the flight the focus should lead the figure, not trail it ({ahead})");
+        float distance = Vector3.Distance(_orbit.Transform.Position, _orbit.Focus);
+        Assert.InRange(distance, 6f, 6f * (1f + _orbit.MaxSpeedBackOff) + 0.01f);
+        float trail = _target.Transform.Position.Z - _orbit.Focus.Z;
+        Assert.InRange(trail, 0f, 0.25f * distance);
+    }
+
+    /// <summary>Where the line from <paramref name="from"/> to <paramref name="to"/> meets a wall across Z at <paramref name="z"/>, lower than <paramref name="top"/>.</summary>
+    private static float? WallBehind(Vector3 from, Vector3 to, float z, float top)
+    {
+        if ((from.Z - z) * (to.Z - z) >= 0f)
+        {
+            return null;
+        }
+
+        float t = (z - from.Z) / (to.Z - from.Z);
+        var crossing = Vector3.Lerp(from, to, t);
+        return crossing.Y < top ? Vector3.Distance(from, crossing) : null;
     }
 }

@@ -13,12 +13,11 @@ internal sealed class PhysicsFixture : IDisposable
     {
         Log.AddSink(Lines);
         Engine = new Engine(new EngineOptions { Log = Log, Seed = 11 });
-        World = Engine.AddSystem(new PhysicsWorld(Engine));
     }
 
     public Engine Engine { get; }
 
-    public PhysicsWorld World { get; }
+    public PhysicsWorld World => Engine.Physics;
 
     public Log Log { get; } = new();
 
@@ -66,5 +65,5 @@ internal sealed class PhysicsFixture : IDisposable
         return go;
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => Engine.Dispose();
 }

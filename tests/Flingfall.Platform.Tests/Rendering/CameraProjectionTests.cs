@@ -4,10 +4,12 @@ using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Platform.Tests.Rendering;
 
-public sealed class CameraProjectionTests
+public sealed class CameraProjectionTests : IDisposable
 {
     private static readonly Vector2 Screen = new(1280, 720);
     private readonly Engine _engine = new(new EngineOptions { Seed = 1 });
+
+    public void Dispose() => _engine.Dispose();
 
     [Fact]
     public void ScreenPointToRay_ScreenCentre_PointsAlongTheCameraForward()

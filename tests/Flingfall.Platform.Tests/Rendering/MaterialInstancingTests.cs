@@ -4,9 +4,11 @@ using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Platform.Tests.Rendering;
 
-public sealed class MaterialInstancingTests
+public sealed class MaterialInstancingTests : IDisposable
 {
     private readonly Engine _engine = new(new EngineOptions { Seed = 1 });
+
+    public void Dispose() => _engine.Dispose();
 
     [Fact]
     public void Materials_FirstAccess_CopiesSharedMaterialsForThisRendererOnly()
@@ -91,7 +93,7 @@ public sealed class MaterialInstancingTests
     public void RenderScene_ListsOnlyActiveEnabledRenderers()
     {
         var renderer = NewRenderer(new Material(Color.White));
-        var scene = RenderScene.Of(_engine);
+        var scene = _engine.RenderScene;
         Assert.Contains(renderer, scene.Renderers);
 
         renderer.Enabled = false;

@@ -4,9 +4,11 @@ using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Platform.Tests.Rendering;
 
-public sealed class RenderPoseTests
+public sealed class RenderPoseTests : IDisposable
 {
     private readonly Engine _engine = new(new EngineOptions { Seed = 1 });
+
+    public void Dispose() => _engine.Dispose();
 
     [Fact]
     public void WorldMatrix_ChildOfASimulatedBody_FollowsTheInterpolatedPoseWithItsLocalOffset()

@@ -16,7 +16,7 @@ public sealed class DestroyInAwakeTests
     [Fact]
     public void Component_DestroyedInItsOwnAwake_NeverStarts()
     {
-        var fixture = new EngineFixture();
+        using var fixture = new EngineFixture();
         SelfRemoving? c = null;
         fixture.Engine.Build(() => c = new GameObject(fixture.Engine, "Singleton").AddComponent<SelfRemoving>());
         fixture.Frames(2);

@@ -3,7 +3,7 @@ using Flingfall.Platform.Runtime;
 namespace Flingfall.Platform.Tests.Runtime;
 
 /// <summary>A bare engine with a captured log, stepped in fixed 1/60 s frames.</summary>
-internal sealed class EngineFixture
+internal sealed class EngineFixture : IDisposable
 {
     public EngineFixture()
     {
@@ -25,4 +25,6 @@ internal sealed class EngineFixture
             Engine.RunFrame(dt);
         }
     }
+
+    public void Dispose() => Engine.Dispose();
 }

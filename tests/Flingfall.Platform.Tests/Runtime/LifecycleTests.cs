@@ -7,7 +7,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Callbacks_RunInDocumentedOrder_AcrossTheFirstFrames()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var journal = new List<string>();
         GameObject? go = null;
         f.Engine.Build(() =>
@@ -32,7 +32,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Destroy_TakesEffectAtEndOfFrame_ObjectStaysFindableUntilThen()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var victim = new GameObject(f.Engine, "Victim");
         var killer = new GameObject(f.Engine, "Killer").AddComponent(new ActionBehaviour());
         bool seenDuringFrame = false;
@@ -52,7 +52,7 @@ public sealed class LifecycleTests
     [Fact]
     public void SetActive_DisablesAndReenablesChildren_AwakeOnlyOnce()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var journal = new List<string>();
         var parent = new GameObject(f.Engine, "P");
         var child = new GameObject(f.Engine, "C", parent.Transform);
@@ -72,7 +72,7 @@ public sealed class LifecycleTests
     [Fact]
     public void ThrowingComponent_IsLoggedWithStack_OthersKeepRunning()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         int updates = 0;
         new GameObject(f.Engine, "Bad").AddComponent(new ActionBehaviour { OnUpdate = () => throw new InvalidOperationException("boom") });
         new GameObject(f.Engine, "Good").AddComponent(new ActionBehaviour { OnUpdate = () => updates++ });
@@ -87,7 +87,7 @@ public sealed class LifecycleTests
     [Fact]
     public void FindAndComponentLookups_SeeOnlyActiveLiveObjects()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var hidden = new GameObject(f.Engine, "Music");
         hidden.SetActive(false);
         Assert.Null(f.Engine.Find("Music"));

@@ -8,7 +8,7 @@ public sealed class SceneTests
     [Fact]
     public void Reload_KeepsDontDestroyOnLoadObjects_AndRebuildsTheRest()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         int builds = 0;
         f.Engine.Scenes.Register("Game", e =>
         {
@@ -38,7 +38,7 @@ public sealed class SceneTests
     [Fact]
     public void Instantiate_BuildsAFreshHierarchyAtThePose_WakingAfterPlacement()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         Vector3 seenAtAwake = default;
         f.Engine.Resources.Register("Props/Crate", e =>
         {
@@ -62,7 +62,7 @@ public sealed class SceneTests
     [Fact]
     public void TemplateAsset_CanBeInspected_WithoutEnteringTheScene()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         bool woke = false;
         var template = f.Engine.Resources.Register("Levels/Level9", e =>
         {

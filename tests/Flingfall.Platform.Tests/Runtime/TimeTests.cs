@@ -8,7 +8,7 @@ public sealed class TimeTests
     [Fact]
     public void TimeScaleZero_StopsWaitsAndFixedSteps_ButNotUpdate()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         int updates = 0, fixedSteps = 0, invoked = 0;
         bool resumed = false;
         var c = new GameObject(f.Engine, "C").AddComponent(new ActionBehaviour
@@ -38,7 +38,7 @@ public sealed class TimeTests
     [Fact]
     public void Coroutine_WaitsScaledSeconds_NeverResumingInTheFrameItWaited()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var c = new GameObject(f.Engine, "C").AddComponent(new ActionBehaviour());
         f.Frames(1);
         int resumedAtFrame = -1;
@@ -53,7 +53,7 @@ public sealed class TimeTests
     [Fact]
     public void LongFrame_IsCappedAtAThird_AndRunsOneFixedStepPerSixtieth()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         int fixedSteps = 0;
         new GameObject(f.Engine, "C").AddComponent(new ActionBehaviour { OnFixed = () => fixedSteps++ });
         f.Frames(1);

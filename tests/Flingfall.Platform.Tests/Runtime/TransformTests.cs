@@ -13,7 +13,7 @@ public sealed class TransformTests
     [InlineData(0f, 0f)]
     public void Yaw_IsReadBackInZeroTo360(float rotateBy, float expectedYaw)
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var t = new GameObject(f.Engine).Transform;
         t.Rotate(new Vector3(0, rotateBy, 0));
         Assert.Equal(expectedYaw, t.EulerAnglesWorld.Y, 0.01f);
@@ -22,7 +22,7 @@ public sealed class TransformTests
     [Fact]
     public void PureYaw_QuaternionY_IsSineOfHalfAngle_OnBothSides()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var t = new GameObject(f.Engine).Transform;
         for (int i = 0; i < 9; i++)
         {
@@ -47,7 +47,7 @@ public sealed class TransformTests
     [Fact]
     public void RotateAndTranslate_UseTheObjectsOwnAxes()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var t = new GameObject(f.Engine).Transform;
         t.Rotate(new Vector3(0, 90, 0));
         t.Translate(new Vector3(0, 0, 2)); // two units along its own forward, now world +X
@@ -62,7 +62,7 @@ public sealed class TransformTests
     [Fact]
     public void ChildPose_FollowsParent_AndWorldPositionStaysOnReparent()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var parent = new GameObject(f.Engine, "P").Transform;
         var child = new GameObject(f.Engine, "C", parent).Transform;
         child.LocalPosition = new Vector3(0, 0, 1);

@@ -70,7 +70,7 @@ public sealed class BuildSettingsTests
     public void Engine_BindsItsServices_AndTheEditorFlagFollowsThem()
     {
         var services = ServiceSet.CreateDesktop(BuildSettings.Defaults, new Log()) with { IsEditor = true };
-        var engine = new Engine(new EngineOptions { Seed = 1, Services = services });
+        using var engine = new Engine(new EngineOptions { Seed = 1, Services = services });
 
         Assert.Same(services, PlatformServices.Current);
         Assert.True(engine.Application.IsEditor);
@@ -82,7 +82,7 @@ public sealed class BuildSettingsTests
     {
         var opened = new List<string>();
         var services = ServiceSet.CreateDesktop(BuildSettings.Defaults, new Log()) with { Browser = new ListBrowser(opened) };
-        var engine = new Engine(new EngineOptions { Seed = 1, Services = services });
+        using var engine = new Engine(new EngineOptions { Seed = 1, Services = services });
 
         Assert.True(engine.Application.OpenUrl("https://example.com/"));
         Assert.Equal(["https://example.com/"], opened);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 
@@ -9,7 +10,7 @@ public class ComponentTests
     [Fact]
     public void CanvasGroupAlpha_MultipliesThroughNestedGroups()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var canvas = f.Canvas();
         var outer = f.Element(canvas, "Outer", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300));
         outer.AddComponent<CanvasGroup>().Alpha = 0.5f;
@@ -17,24 +18,24 @@ public class ComponentTests
         var innerGroup = inner.AddComponent<CanvasGroup>();
         innerGroup.Alpha = 0.3f;
         var outerImage = outer.AddComponent<Image>();
-        outerImage.Color = new Vector4(1f, 1f, 1f, 0.8f);
+        outerImage.Color = new Color(1f, 1f, 1f, 0.8f);
         var innerImage = inner.AddComponent<Image>();
 
-        Assert.Equal(0.4f, f.ItemOf(outerImage).Color.W, 5);
-        Assert.Equal(0.15f, f.ItemOf(innerImage).Color.W, 5);
+        Assert.Equal(0.4f, f.ItemOf(outerImage).Color.A, 5);
+        Assert.Equal(0.15f, f.ItemOf(innerImage).Color.A, 5);
 
         innerGroup.IgnoreParentGroups = true;
-        Assert.Equal(0.3f, f.ItemOf(innerImage).Color.W, 5);
+        Assert.Equal(0.3f, f.ItemOf(innerImage).Color.A, 5);
 
         innerGroup.Enabled = false;
-        Assert.Equal(0.5f, f.ItemOf(innerImage).Color.W, 5);
-        Assert.Equal(new Vector3(1f), new Vector3(f.ItemOf(innerImage).Color.X, f.ItemOf(innerImage).Color.Y, f.ItemOf(innerImage).Color.Z));
+        Assert.Equal(0.5f, f.ItemOf(innerImage).Color.A, 5);
+        Assert.Equal(new Vector3(1f), new Vector3(f.ItemOf(innerImage).Color.R, f.ItemOf(innerImage).Color.G, f.ItemOf(innerImage).Color.B));
     }
 
     [Fact]
     public void ToggleClick_FlipsStateShowsCheckmarkAndNotifies()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var go = f.Element(f.Canvas(), "OptOut", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60));
         go.AddComponent<Image>();
         var toggle = go.AddComponent<Toggle>();
@@ -59,7 +60,7 @@ public class ComponentTests
     [Fact]
     public void ToggleSetFromCode_NotifiesOnChangeOnlyAndQuietSetterNeverDoes()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var toggle = f.Element(f.Canvas(), "Tick", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60)).AddComponent<Toggle>();
         int calls = 0;
         toggle.OnValueChanged.AddListener(() => calls++);
@@ -77,7 +78,7 @@ public class ComponentTests
     [InlineData(Key.Enter)]
     public void ConfirmKey_PressesTheTopmostUncoveredPrimaryButton(Key key)
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var game = f.Canvas("Game", sortOrder: 0);
         var popup = f.Canvas("Popup", sortOrder: 10);
         var go = f.Button(game, "ButtonGo", new Vector2(0, -200));
@@ -113,7 +114,7 @@ public class ComponentTests
     [Fact]
     public void Hotkey_PressesItsButtonUnlessCovered()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var canvas = f.Canvas();
         var restart = f.Button(canvas, "ButtonRestart", new Vector2(300, 0));
         restart.Hotkey = Key.R;
@@ -141,7 +142,7 @@ public class ComponentTests
     [InlineData("Label", "has no Button or Toggle")]
     public void ClickUi_OnUnclickableObject_FailsSayingWhy(string name, string reason)
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var canvas = f.Canvas();
         f.Button(canvas, "Hidden", new Vector2(-400, 0)).GameObject.SetActive(false);
         var panel = f.Element(canvas, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));

@@ -21,7 +21,7 @@ public class LayoutTests
         float width, float height, float anchorX, float anchorY, float posX, float posY,
         float x, float y, float w, float h)
     {
-        var f = new UiFixture(width, height);
+        using var f = new UiFixture(width, height);
         var canvas = f.Canvas();
         var element = f.Element(canvas, "Box", new Vector2(anchorX, anchorY), new Vector2(posX, posY), new Vector2(100, 50));
 
@@ -33,7 +33,7 @@ public class LayoutTests
     [InlineData(640, 360, 5, 10, 620, 330)]
     public void StretchedElement_WithMargins_FillsParentInsideThem(float width, float height, float x, float y, float w, float h)
     {
-        var f = new UiFixture(width, height);
+        using var f = new UiFixture(width, height);
         var canvas = f.Canvas();
         var go = new GameObject(f.Engine, "Panel", canvas.Transform);
         var rect = go.AddComponent<RectTransform>();
@@ -47,7 +47,7 @@ public class LayoutTests
     [Fact]
     public void HorizontalScale_OfBarPivotedAtLeftEdge_ShrinksTowardLeftEdgeWithChildren()
     {
-        var f = new UiFixture(1920, 1080);
+        using var f = new UiFixture(1920, 1080);
         var canvas = f.Canvas();
         var frame = f.Element(canvas, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 40));
         var bar = new GameObject(f.Engine, "Bar", frame.Transform);
@@ -76,7 +76,7 @@ public class LayoutTests
     [InlineData(CanvasScaleMode.Fit, 0f, 0, 0, 1f)]
     public void ScaleFactor_FollowsModeAndWindow(CanvasScaleMode mode, float match, float width, float height, float expected)
     {
-        var f = new UiFixture(width, height);
+        using var f = new UiFixture(width, height);
         var canvas = f.Canvas().GetComponent<Canvas>()!;
         canvas.ScaleMode = mode;
         canvas.MatchWidthOrHeight = match;
@@ -87,7 +87,7 @@ public class LayoutTests
     [Fact]
     public void DrawList_OrdersBySortOrderThenHierarchyAndSkipsHiddenGraphics()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var top = f.Canvas("Top", sortOrder: 5);
         var bottom = f.Canvas("Bottom", sortOrder: 0);
         var a = f.Element(bottom, "A", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)).AddComponent<Image>();
@@ -108,7 +108,7 @@ public class LayoutTests
     [Fact]
     public void TextLayout_WrapsBetweenWordsAndAlignsTheBlock()
     {
-        var f = new UiFixture(2560, 1440);
+        using var f = new UiFixture(2560, 1440);
         var canvas = f.Canvas();
         // 20 reference pixels at scale 2: 40 pixel glyphs, 22 pixels a character, 220 pixels of width.
         var text = f.Element(canvas, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 100)).AddComponent<Text>();
@@ -144,7 +144,7 @@ public class LayoutTests
     [Fact]
     public void TextLayout_WithBestFit_ShrinksUntilTheTextFits()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var canvas = f.Canvas();
         var text = f.Element(canvas, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 20)).AddComponent<Text>();
         text.Content = "Not Enough Coins!";

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 
@@ -11,7 +12,7 @@ public class PointerTests
     [Fact]
     public void Click_OnOverlappingButtons_GoesToTheTopmostOnly()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var high = f.Canvas("High", sortOrder: 1);
         var low = f.Canvas("Low", sortOrder: 0);
         // Built first but on the higher canvas: sort order, not creation order, decides.
@@ -34,7 +35,7 @@ public class PointerTests
     [Fact]
     public void Click_OnLabelOfButton_PressesTheButton()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var button = f.Button(f.Canvas(), "Restart", Vector2.Zero);
         var label = new GameObject(f.Engine, "Label", button.Transform);
         label.AddComponent<RectTransform>().SetStretched();
@@ -55,7 +56,7 @@ public class PointerTests
     [InlineData("disabled image")]
     public void Click_OnHiddenOrDisabledButton_PassesToWhatIsBeneath(string how)
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var canvas = f.Canvas();
         var beneath = f.Button(canvas, "Beneath", Vector2.Zero);
         var over = f.Button(canvas, "Over", Vector2.Zero);
@@ -87,7 +88,7 @@ public class PointerTests
     [InlineData("group")]
     public void Click_OnNonInteractableButton_DoesNothingAndBlocksWhatIsBeneath(string how)
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var canvas = f.Canvas();
         var beneath = f.Button(canvas, "Beneath", Vector2.Zero);
         var over = f.Button(canvas, "Over", Vector2.Zero);
@@ -116,7 +117,7 @@ public class PointerTests
     [Fact]
     public void Click_ThroughGroupThatDoesNotBlockRaycasts_ReachesWhatIsBeneath()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var canvas = f.Canvas();
         var beneath = f.Button(canvas, "Beneath", Vector2.Zero);
         var overlay = f.Backdrop(canvas, "Overlay");
@@ -132,7 +133,7 @@ public class PointerTests
     [Fact]
     public void PressAndRelease_InSeparateFrames_ClicksOnlyWhenReleasedOverTheSameButton()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var canvas = f.Canvas();
         var button = f.Button(canvas, "Go", Vector2.Zero);
         f.Button(canvas, "Other", new Vector2(400, 0));
@@ -173,7 +174,7 @@ public class PointerTests
     [Fact]
     public void Click_WhileTimeScaleIsZero_StillReachesButtons()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var canvas = f.Canvas();
         var ok = f.Button(canvas, "ButtonOk", Vector2.Zero);
         ok.OnClick.AddListener(() => f.Engine.Time.TimeScale = 1f);
@@ -188,7 +189,7 @@ public class PointerTests
     [Fact]
     public void Press_WhereNoUiTakesThePointer_GoesToTheScenePicker()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var canvas = f.Canvas();
         f.Button(canvas, "Go", Vector2.Zero);
         var cube = new GameObject(f.Engine, "Cube");
@@ -213,7 +214,7 @@ public class PointerTests
     [Fact]
     public void ThrowingClickHandler_IsLoggedAndTheOtherHandlersStillRun()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var button = f.Button(f.Canvas(), "Go", Vector2.Zero);
         int after = 0;
         button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
@@ -228,10 +229,10 @@ public class PointerTests
     [Fact]
     public void Tint_FollowsHoverPressAndInteractable()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var button = f.Button(f.Canvas(), "Go", Vector2.Zero);
         var image = button.GetComponent<Image>()!;
-        image.Color = new Vector4(1f, 0.5f, 0f, 1f);
+        image.Color = new Color(1f, 0.5f, 0f, 1f);
         var input = f.Engine.Input;
 
         input.SetPointer(new Vector2(5, 5));
@@ -250,24 +251,6 @@ public class PointerTests
         button.Interactable = false;
         f.Frame();
         Assert.Equal(image.Color * button.DisabledTint, f.ItemOf(image).Color);
-    }
-
-    [Fact]
-    public void UiSystem_AddedAfterTheCanvasWasEnabled_StillRoutesItsClicks()
-    {
-        var engine = new Engine(new EngineOptions { Seed = 1 });
-        var canvas = new GameObject(engine, "Canvas");
-        canvas.AddComponent<Canvas>();
-        var go = new GameObject(engine, "Go", canvas.Transform);
-        go.AddComponent<RectTransform>().SetAnchored(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
-        go.AddComponent<Image>();
-        int clicks = 0;
-        go.AddComponent<Button>().OnClick.AddListener(() => clicks++);
-
-        engine.AddSystem(new UiSystem(engine));
-        engine.ClickUi("Go");
-
-        Assert.Equal(1, clicks);
     }
 
     private sealed class PointerCounter : Behaviour

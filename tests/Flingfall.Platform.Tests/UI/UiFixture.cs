@@ -1,18 +1,18 @@
 using System.Numerics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 
 namespace Flingfall.Platform.Tests.UI;
 
 /// <summary>An engine with a UI system and small builders for UI trees.</summary>
-internal sealed class UiFixture
+internal sealed class UiFixture : IDisposable
 {
     public UiFixture(float width = 1280f, float height = 720f)
     {
         Engine = new Engine(new EngineOptions { Seed = 1, Log = Log });
         Log.AddSink(Sink);
         Engine.Input.ScreenSize = new Vector2(width, height);
-        Ui = Engine.AddSystem(new UiSystem(Engine));
     }
 
     public Log Log { get; } = new();
@@ -21,7 +21,7 @@ internal sealed class UiFixture
 
     public Engine Engine { get; }
 
-    public UiSystem Ui { get; }
+    public UiSystem Ui => Engine.Ui;
 
     public GameObject Canvas(string name = "Canvas", int sortOrder = 0)
     {
@@ -44,7 +44,7 @@ internal sealed class UiFixture
         var go = new GameObject(Engine, name, parent.Transform);
         go.AddComponent<RectTransform>().SetStretched();
         var image = go.AddComponent<Image>();
-        image.Color = new Vector4(0f, 0f, 0f, 0.6f);
+        image.Color = new Color(0f, 0f, 0f, 0.6f);
         return image;
     }
 
@@ -100,4 +100,6 @@ internal sealed class UiFixture
 
     public static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 0.01f) =>
         Assert.True(Vector2.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    public void Dispose() => Engine.Dispose();
 }

@@ -16,7 +16,7 @@ internal static class LaunchProbe
 
     public static LaunchOutcome Play(int level, float yaw, float force, float maxSeconds = 25f, int seed = Seed)
     {
-        var game = GameHarness.LaunchLevel(level, seed: seed).Frames(2);
+        using var game = GameHarness.LaunchLevel(level, seed: seed).Frames(2);
         var ragdoll = game.LaunchRagdoll(yaw, force);
         float still = 0f, elapsed = 0f;
         while (elapsed < maxSeconds && still <= StillSecondsToEnd)
@@ -40,7 +40,7 @@ internal static class LaunchProbe
             elapsed,
             still > StillSecondsToEnd,
             guard?.IsHolding ?? false);
-        game.Engine.Shutdown();
+        game.Quit();
         return outcome;
     }
 

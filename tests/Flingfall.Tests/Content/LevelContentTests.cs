@@ -21,7 +21,7 @@ public sealed class LevelContentTests
     [MemberData(nameof(Levels))]
     public void Level_HasItsStartBoundsScoringGeometryCollectiblesAndToys(int number)
     {
-        var engine = GameHarness.LaunchEmpty().Engine;
+        using var engine = GameHarness.LaunchEmpty().Engine;
         var template = engine.Resources.Load("Levels/Level" + number);
         Assert.NotNull(template);
         var root = engine.Instantiate(template);
@@ -37,7 +37,7 @@ public sealed class LevelContentTests
         AssertIndexes<GameStar>(level._stars, 3, 3, "star");
         AssertIndexes<GameCoin>(level._coins, 4, 10, "coin");
 
-        var physics = engine.Physics();
+        var physics = engine.Physics;
         var solids = root.GetComponentsInChildren<Collider>().Where(c => !c.IsTrigger).ToList();
         Assert.NotEmpty(solids);
         Assert.All(solids, c => Assert.Equal(RagdollLimbAddAddScore.LevelTag, c.GameObject.Tag));

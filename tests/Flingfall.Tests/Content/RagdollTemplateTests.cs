@@ -9,7 +9,7 @@ using Flingfall.Progress;
 namespace Flingfall.Tests.Content;
 
 /// <summary>The five characters as shipped: every template is a whole, jointed, scoring figure.</summary>
-public sealed class RagdollTemplateTests
+public sealed class RagdollTemplateTests : IDisposable
 {
     // The launch pushes the hips alone, with 500 N for one 1/60 s step at full force.
     private const float FullPushImpulse = 500f / 60f;
@@ -19,6 +19,8 @@ public sealed class RagdollTemplateTests
     public RagdollTemplateTests() => RagdollCatalog.Init();
 
     public static TheoryData<string> Characters => ["Ragdoll", "Stickman", "Spiky", "Fat", "Tall"];
+
+    public void Dispose() => _engine.Dispose();
 
     [Fact]
     public void Catalogue_EveryEntryHasATemplateUnderItsResourceName_AndThereAreNoOthers()

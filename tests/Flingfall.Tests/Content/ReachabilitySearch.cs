@@ -37,7 +37,7 @@ internal static class ReachabilitySearch
     /// <summary>Where the coins and stars of a level lie, read from its template.</summary>
     public static (Vector3[] Coins, Vector3[] Stars) Collectibles(int level)
     {
-        var engine = GameHarness.LaunchEmpty().Engine;
+        using var engine = GameHarness.LaunchEmpty().Engine;
         var root = engine.Resources.Load(LevelTemplates.All[level].ResourcePath)!.GetAsset(engine);
         var settings = root.GetComponent<LevelSettings>()!;
         return (Positions(settings._coins), Positions(settings._stars));

@@ -17,7 +17,7 @@ public sealed class AutoplayShopSoakTests
         // Enough coins for the two cheapest characters, not for the others.
         var store = new MemoryPreferenceStore();
         store.SetInt("INT_PREFSCoins", 12);
-        var game = GameHarness.Launch(store, seed: 5, options: new GameOptions { Autoplay = true, Games = Games });
+        using var game = GameHarness.Launch(store, seed: 5, options: new GameOptions { Autoplay = true, Games = Games });
         int lowest = int.MaxValue;
 
         game.Until(

@@ -15,7 +15,7 @@ public sealed class CounterOverflowTests
     [InlineData(-50, -49)]
     public void Coin_CollectedWithCoinsNearTheTop_AddsWithoutWrapping(int coins, int expected)
     {
-        var game = GameHarness.LaunchEmpty();
+        using var game = GameHarness.LaunchEmpty();
         var engine = game.Engine;
         GameState.Init();
         GameState.Coins!.Set(coins);
@@ -47,7 +47,7 @@ public sealed class CounterOverflowTests
     [InlineData(3, 8)]
     public void StarBonus_WithStarsNearTheTop_AddsWithoutWrapping(int stars, int expected)
     {
-        var game = GameHarness.LaunchEmpty();
+        using var game = GameHarness.LaunchEmpty();
         GameState.Init();
         GameState.Stars!.Set(stars);
         var controller = new GameObject(game.Engine, "GameController").AddComponent<GameController>();

@@ -22,7 +22,7 @@ public sealed class CrossPromotionFailureTests
     {
         var store = new MemoryPreferenceStore();
         store.SetString(Key, stored);
-        var launch = ServiceLaunch.Launch(PromoScene, store);
+        using var launch = ServiceLaunch.Launch(PromoScene, store);
         launch.Frames(1);
 
         Assert.Equal(1, launch.Log.ErrorCount);
@@ -50,7 +50,7 @@ public sealed class CrossPromotionFailureTests
             CrossPromotionEntryClass = step == FailingStep.EntryClassMissing ? "org.example.Missing" : ServiceLaunch.EntryClass,
             AndroidPlayerClass = step == FailingStep.PlayerClassMissing ? "org.example.NoPlayer" : ServiceLaunch.PlayerClass,
         };
-        var launch = ServiceLaunch.Launch(PromoScene, settings: settings);
+        using var launch = ServiceLaunch.Launch(PromoScene, settings: settings);
         if (step == FailingStep.SdkThrowsInSetContext)
         {
             launch.Android.Define(ServiceLaunch.EntryClass).FailingMethod = "setContext";
@@ -85,7 +85,7 @@ public sealed class CrossPromotionFailureTests
         var presenter = new Fakes.RecordingPresenter();
         services.Stage.Attach(presenter);
         CrossPromotionClubWrapper.ResetForLaunch();
-        var engine = new Engine(new EngineOptions { Log = log, Seed = 1, Services = services });
+        using var engine = new Engine(new EngineOptions { Log = log, Seed = 1, Services = services });
         engine.Build(() => new GameObject(engine, "CrossPromotion").AddComponent<CrossPromotionClubWrapper>().debugMode = true);
         engine.RunFrame(1f / 60);
 

@@ -49,7 +49,7 @@ public sealed class OutOfRangePreferenceTests
         var store = new Platform.Prefs.MemoryPreferenceStore();
         store.SetInt(key, value);
 
-        var game = PlayOneGame(store);
+        using var game = PlayOneGame(store);
 
         Assert.Equal(line is null ? 0 : 1, line is null ? 0 : game.LogCount(line));
         Assert.Equal(0, game.Log.ErrorCount);
@@ -77,7 +77,7 @@ public sealed class OutOfRangePreferenceTests
         var store = new Platform.Prefs.MemoryPreferenceStore();
         store.SetInt("INT_PREFSCoins", coins);
         store.SetInt("FirstRun", 0);
-        var game = GameHarness.Launch(store).PlayToGameOver();
+        using var game = GameHarness.Launch(store).PlayToGameOver();
         int before = GameState.Coins!.Get();
 
         game.Click(ShopBuilder.ButtonName(name));
@@ -111,7 +111,7 @@ public sealed class OutOfRangePreferenceTests
         var store = new Platform.Prefs.MemoryPreferenceStore();
         store.SetString(key, value);
 
-        var game = PlayOneGame(store);
+        using var game = PlayOneGame(store);
 
         Assert.Equal(errors, game.Log.ErrorCount);
         Assert.Equal(errors, game.ExceptionLines.Count());
@@ -123,7 +123,7 @@ public sealed class OutOfRangePreferenceTests
         var store = new Platform.Prefs.MemoryPreferenceStore();
         store.SetInt("lastAdShowTime", 5);
 
-        var game = PlayOneGame(store);
+        using var game = PlayOneGame(store);
 
         Assert.Equal(0, game.Log.ErrorCount);
         Assert.Equal(1, game.LogCount("CrossPromotionClub initialized!"));

@@ -109,6 +109,8 @@ public sealed class RandomInputFuzzTests
             }
         }
 
+        game.Dispose();
+
         // The monkey must really have gone through the game's screens.
         Assert.True(pressed.Count >= 12, "buttons pressed: " + string.Join(", ", pressed.Keys));
         Assert.True(gameOvers >= 3, $"{gameOvers} game overs; pressed " + string.Join(", ", pressed.Select(p => p.Key + " x" + p.Value)));
@@ -122,7 +124,7 @@ public sealed class RandomInputFuzzTests
         double roll = random.NextDouble();
         if (roll < 0.07)
         {
-            var ui = engine.GetSystem<UiSystem>()!;
+            var ui = engine.Ui;
             var visible = new List<(Selectable Target, Vector2 Point)>();
             foreach (var selectable in engine.FindObjectsOfType<Selectable>())
             {

@@ -7,13 +7,15 @@ using Flingfall.Platform.Runtime;
 namespace Flingfall.Tests.Rules;
 
 /// <summary>The timer that hides pop-ups, the turning toy the player taps, and the texture scroller.</summary>
-public sealed class AmbientBehaviourRulesTests
+public sealed class AmbientBehaviourRulesTests : IDisposable
 {
     // A quarter second is exact in binary, so eight frames make exactly 2 s.
     private const float Step = 0.25f;
     private readonly GameHarness _game = GameHarness.LaunchEmpty();
 
     private Engine Engine => _game.Engine;
+
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void DisableAfterTime_KeepsItsObjectAtExactlyTwoSeconds_AndHidesItJustPast_AfterEachShowing()

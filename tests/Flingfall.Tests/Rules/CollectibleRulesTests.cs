@@ -111,7 +111,7 @@ public sealed class CollectibleRulesTests
         Assert.Null(game.Engine.Find("CoinA"));
         Assert.NotNull(game.Engine.Find("CoinB"));
 
-        var next = GameHarness.LaunchEmpty(store);
+        using var next = GameHarness.LaunchEmpty(store);
         GameState.Init();
         Place(next.Engine, star: false, index: 3, name: "CoinA", at: Vector3.Zero);
         Place(next.Engine, star: false, index: 3, name: "CoinB", at: new Vector3(10f, 0f, 0f));
@@ -126,7 +126,7 @@ public sealed class CollectibleRulesTests
         var store = new MemoryPreferenceStore();
         store.SetInt(GameCoin.CoinKeyPrefix + "0_2", 1);
         store.SetInt(GameStar.StarKeyPrefix + "0_1", 1);
-        var game = GameHarness.LaunchLevel(0, store).Frames(2);
+        using var game = GameHarness.LaunchLevel(0, store).Frames(2);
 
         var level = GameState.CurrentLevel!;
         Assert.Null(game.Engine.Find("Coin2"));
@@ -139,7 +139,7 @@ public sealed class CollectibleRulesTests
     [Fact]
     public void SlotLeftEmptyInTheTemplate_CountsAsCollected()
     {
-        var engine = GameHarness.LaunchEmpty().Engine;
+        using var engine = GameHarness.LaunchEmpty().Engine;
         var level = new GameObject(engine, "Level").AddComponent<LevelSettings>();
         level.SetCollectibles([null, new GameObject(engine, "Coin"), null], [new GameObject(engine, "Star"), null]);
 
@@ -154,7 +154,7 @@ public sealed class CollectibleRulesTests
         var store = new MemoryPreferenceStore();
         store.SetInt(GameHarness.LevelNumberKey, Level);
         var game = GameHarness.LaunchEmpty(store);
-        game.Engine.Physics().Gravity = Vector3.Zero;
+        game.Engine.Physics.Gravity = Vector3.Zero;
         GameState.Init();
         return (game, store);
     }

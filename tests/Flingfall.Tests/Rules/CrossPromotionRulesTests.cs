@@ -30,7 +30,7 @@ public sealed class CrossPromotionRulesTests
         var clock = new Fakes.ManualClock(_day1At2300);
 
         // First launch ever: the SDK is called, but only "0" is stored.
-        var first = ServiceLaunch.Launch(PromoScene, store, clock).Frames(1);
+        using var first = ServiceLaunch.Launch(PromoScene, store, clock).Frames(1);
         Assert.Equal(1, first.LogCount(Initialized));
         Assert.False(Wrapper(first).AdShowed);
         Assert.Equal("0", store.Strings[Key]);
@@ -40,14 +40,14 @@ public sealed class CrossPromotionRulesTests
 
         // Second launch, a minute later: the zero date is long past, so the SDK is called again.
         clock.UtcNow = _day1At2300.AddMinutes(1);
-        var second = first.Relaunch().Frames(1);
+        using var second = first.Relaunch().Frames(1);
         Assert.Equal(1, second.LogCount(Initialized));
         Assert.True(Wrapper(second).AdShowed);
         Assert.Equal(Packed(clock.UtcNow), store.Strings[Key]);
 
         // Less than a day after the stored time: nothing is called, nothing changes.
         clock.UtcNow = _day1At2300.AddHours(23);
-        var third = second.Relaunch();
+        using var third = second.Relaunch();
         int flushesBefore = store.FlushCount;
         third.Frames(1);
         Assert.Equal(1, third.LogCount(NoMoreAds));
@@ -59,7 +59,7 @@ public sealed class CrossPromotionRulesTests
 
         // A day or more after it: called, and the new time stored.
         clock.UtcNow = _day1At2300.AddDays(1).AddMinutes(1);
-        var fourth = third.Relaunch().Frames(1);
+        using var fourth = third.Relaunch().Frames(1);
         Assert.Equal(1, fourth.LogCount(Initialized));
         Assert.True(Wrapper(fourth).AdShowed);
         Assert.Equal(Packed(clock.UtcNow), store.Strings[Key]);
@@ -68,7 +68,7 @@ public sealed class CrossPromotionRulesTests
     [Fact]
     public void Start_HandOver_CallsTheBridgeInOrderAndLogsEachStep()
     {
-        var launch = ServiceLaunch.Launch(e =>
+        using var launch = ServiceLaunch.Launch(e =>
         {
             var w = new GameObject(e, "CrossPromotion").AddComponent<CrossPromotionClubWrapper>();
             w.debugMode = true;
@@ -102,7 +102,7 @@ public sealed class CrossPromotionRulesTests
         store.SetString(Key, Packed(_day1At2300));
         var clock = new Fakes.ManualClock(_day1At2300.AddDays(1).AddMinutes(minutesAfter2300));
 
-        var launch = ServiceLaunch.Launch(PromoScene, store, clock).Frames(1);
+        using var launch = ServiceLaunch.Launch(PromoScene, store, clock).Frames(1);
 
         Assert.Equal(handsOver ? 0 : 1, launch.LogCount(NoMoreAds));
         Assert.Equal(handsOver ? 1 : 0, launch.LogCount(Initialized));
@@ -119,7 +119,7 @@ public sealed class CrossPromotionRulesTests
         store.SetString(Key, Packed(_day1At2300));
         var clock = new Fakes.ManualClock(_day1At2300.AddMinutes(minutesFromStored));
 
-        var launch = ServiceLaunch.Launch(PromoScene, store, clock).Frames(1);
+        using var launch = ServiceLaunch.Launch(PromoScene, store, clock).Frames(1);
 
         Assert.Equal(1, launch.LogCount(NoMoreAds));
         Assert.Empty(launch.Android.Calls);
@@ -129,7 +129,7 @@ public sealed class CrossPromotionRulesTests
     [Fact]
     public void Start_SceneReloads_HandOverOncePerProcessWithOneSurvivingInstance()
     {
-        var launch = ServiceLaunch.Launch(PromoScene).Frames(1);
+        using var launch = ServiceLaunch.Launch(PromoScene).Frames(1);
         var survivor = Wrapper(launch);
         launch.ReloadScene().ReloadScene();
 
@@ -147,7 +147,7 @@ public sealed class CrossPromotionRulesTests
     [Fact]
     public void Start_SurvivorDestroyedAndANewWrapperMade_NewOneIsTheInstanceButDoesNotHandOver()
     {
-        var launch = ServiceLaunch.Launch(PromoScene).Frames(1);
+        using var launch = ServiceLaunch.Launch(PromoScene).Frames(1);
         launch.Engine.Destroy(Wrapper(launch).GameObject);
         launch.Frames(1);
         CrossPromotionClubWrapper? second = null;

@@ -9,14 +9,14 @@ public sealed class EventLogTests
     [Fact]
     public void StartEvent_IsLoggedOncePerProcess_AcrossReloads_AndAgainAfterARelaunch()
     {
-        var game = GameHarness.Launch().Frames(3);
+        using var game = GameHarness.Launch().Frames(3);
         game.Engine.Scenes.ReloadActiveScene();
         game.Frames(3);
         game.Engine.Scenes.ReloadActiveScene();
         game.Frames(3);
         Assert.Equal(1, game.LogCount(StartLine));
 
-        var again = game.Relaunch().Frames(3);
+        using var again = game.Relaunch().Frames(3);
         Assert.Equal(1, again.LogCount(StartLine));
     }
 
@@ -25,7 +25,7 @@ public sealed class EventLogTests
     [InlineData(null)]
     public void LogEvent_WithoutAName_LogsThePrefixAlone(string? name)
     {
-        var game = GameHarness.Launch();
+        using var game = GameHarness.Launch();
         EventLog.LogEvent(name);
         Assert.Equal(1, game.LogCount("LOG EVENT: "));
     }

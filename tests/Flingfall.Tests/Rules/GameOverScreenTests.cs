@@ -15,7 +15,7 @@ public sealed class GameOverScreenTests
     [InlineData(true)]
     public void GameOver_ShowsExactlyTheLayoutOfTheFlag_OverTheFallingPanel(bool showNew)
     {
-        var game = GameHarness.Launch(StoreWithLayout(showNew)).PlayToGameOver();
+        using var game = GameHarness.Launch(StoreWithLayout(showNew)).PlayToGameOver();
         var view = game.View;
 
         Assert.Equal(showNew, view._newLevels.ActiveSelf);
@@ -35,8 +35,8 @@ public sealed class GameOverScreenTests
     {
         var store = StoreWithLayout(showNew);
         store.SetInt("INT_PREFSStars", 24);
-        var game = GameHarness.Launch(store).PlayToGameOver();
-        var ui = game.Engine.GetSystem<UiSystem>()!;
+        using var game = GameHarness.Launch(store).PlayToGameOver();
+        var ui = game.Engine.Ui;
 
         var buttons = game.View._gameOverUI.GetComponentsInChildren<Button>();
         Assert.Equal(8 + 5 + 2, buttons.Count);
@@ -56,7 +56,7 @@ public sealed class GameOverScreenTests
     {
         var store = StoreWithLayout(showNew);
         store.SetInt("INT_PREFSStars", 24);
-        var game = GameHarness.Launch(store).PlayToGameOver();
+        using var game = GameHarness.Launch(store).PlayToGameOver();
 
         var buttons = game.Engine.FindObjectsOfType<Selectable>()
             .Select(b => (b.GameObject, Rect: b.GetComponent<RectTransform>()!.GetScreenRect()))
@@ -80,7 +80,7 @@ public sealed class GameOverScreenTests
     {
         var store = StoreWithLayout(showNew);
         store.SetInt("INT_PREFSStars", 24);
-        var game = GameHarness.Launch(store);
+        using var game = GameHarness.Launch(store);
         foreach (var choice in LevelTemplates.All.Reverse())
         {
             game.PlayToGameOver();
@@ -97,7 +97,7 @@ public sealed class GameOverScreenTests
     [Fact]
     public void AddStarsButton_GivesFiveStars()
     {
-        var game = GameHarness.Launch().PlayToGameOver();
+        using var game = GameHarness.Launch().PlayToGameOver();
         int before = GameState.Stars!.Get();
 
         game.Click(GameHudBuilder.AddStarsButtonName);

@@ -13,7 +13,7 @@ public sealed class GameStateRulesTests
     [InlineData(1f, true)]
     public void LayoutDecision_WithoutCoins_FollowsTheDraw(float draw, bool expectNewLevels)
     {
-        var game = GameHarness.Launch();
+        using var game = GameHarness.Launch();
         var random = new FixedRandom(draw);
         game.Engine.Random = random;
 
@@ -29,7 +29,7 @@ public sealed class GameStateRulesTests
     [Fact]
     public void LayoutDecision_WithCoins_LeavesThePlayerOut_WithoutADraw()
     {
-        var game = GameHarness.Launch();
+        using var game = GameHarness.Launch();
         var random = new FixedRandom(1f);
         game.Engine.Random = random;
         PlayerPrefs.SetInt("INT_PREFSCoins", 1);
@@ -46,7 +46,7 @@ public sealed class GameStateRulesTests
     [Fact]
     public void LayoutDecision_IsTakenOnce_LaterInitsDrawNothingAndWriteNothing()
     {
-        var game = GameHarness.Launch();
+        using var game = GameHarness.Launch();
         var random = new FixedRandom(0.9f);
         game.Engine.Random = random;
         GameState.Init();

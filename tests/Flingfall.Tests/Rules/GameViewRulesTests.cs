@@ -17,7 +17,7 @@ public sealed class GameViewRulesTests
     [InlineData(1.05f, 1.05f * Full, -0.05f)]
     public void ForceBar_ScalesAndColoursWithTheForce_AndKeepsItsHeight(float value, float expectScale, float expectGreen)
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         var view = game.View;
         view._forceRect.LocalScale = new Vector3(0.3f, 0.7f, 1f);
 
@@ -28,16 +28,16 @@ public sealed class GameViewRulesTests
         Assert.Equal(0.7f, scale.Y);
         Assert.Equal(0f, scale.Z);
         var color = view._forceRectImage.Color;
-        Assert.Equal(1f, color.X);
-        Assert.Equal(expectGreen, color.Y, 6);
-        Assert.Equal(0f, color.Z);
-        Assert.Equal(1f, color.W);
+        Assert.Equal(1f, color.R);
+        Assert.Equal(expectGreen, color.G, 6);
+        Assert.Equal(0f, color.B);
+        Assert.Equal(1f, color.A);
     }
 
     [Fact]
     public void Counters_ThreeCoinsOneTaken_NoStars_Read1Of3And0Of0()
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         var view = game.View;
         GameState.CurrentLevel = TestLevels.Settings(game.Engine, coins: [false, true, true], stars: []);
 
@@ -52,7 +52,7 @@ public sealed class GameViewRulesTests
     [Fact]
     public void ScoreLine_AtZero_ReadsScoreColonSpaceZero()
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         GameState.Score = 0;
 
         game.View.UpdateScore();

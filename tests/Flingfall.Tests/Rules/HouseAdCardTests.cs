@@ -33,7 +33,7 @@ public sealed class HouseAdCardTests
     [InlineData("Chartboost", "Chartboost")]
     public void HouseAd_FourthGameOver_CoversTheScreenWithTheWinningNetworksCard(string fill, string network)
     {
-        var launch = Launch(fill);
+        using var launch = Launch(fill);
         GameOvers(3);
         Assert.False(Cards(launch).IsHouseAdOpen);
 
@@ -48,7 +48,7 @@ public sealed class HouseAdCardTests
     [Fact]
     public void HouseAd_NoNetworkFilled_ShowsNothing()
     {
-        var launch = Launch("none");
+        using var launch = Launch("none");
         GameOvers(4);
         launch.Frames(1);
 
@@ -59,7 +59,7 @@ public sealed class HouseAdCardTests
     [Fact]
     public void HouseAd_CloseButton_UsableOnlyAfterOneSecondOfRealTime_EvenWhilePaused()
     {
-        var launch = Launch("all");
+        using var launch = Launch("all");
         GameOvers(4);
         launch.Engine.Time.TimeScale = 0f;
         launch.Seconds(0.9f);
@@ -84,7 +84,7 @@ public sealed class HouseAdCardTests
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("AGREED_START_POLICY", 1);
-        var launch = ServiceLaunch.Launch(
+        using var launch = ServiceLaunch.Launch(
             e =>
             {
                 AdScene(e);
@@ -103,7 +103,7 @@ public sealed class HouseAdCardTests
     [Fact]
     public void HouseAd_Offers_TurnBetweenACharacterForSaleAndTheLevels()
     {
-        var launch = Launch("all");
+        using var launch = Launch("all");
         RagdollCatalog.Init();
         RagdollCatalog.MarkPurchased("Stickman");
         var titles = new List<string>();
@@ -121,7 +121,7 @@ public sealed class HouseAdCardTests
     [Fact]
     public void MoreGames_CrossPromotionHandOver_ShowsTheClosableCard()
     {
-        var launch = ServiceLaunch.Launch(
+        using var launch = ServiceLaunch.Launch(
             e =>
             {
                 PromotionScreens.Build(e);

@@ -33,7 +33,7 @@ public sealed class InterstitialAdRulesTests
     [Fact]
     public void Start_EveryStart_RestrictsAndPreloadsInOrder_InitialisingOncePerProcess()
     {
-        var launch = ServiceLaunch.Launch(AdScene).Frames(1);
+        using var launch = ServiceLaunch.Launch(AdScene).Frames(1);
         var s = ServiceLaunch.TestSettings;
         string[] init =
         [
@@ -52,7 +52,7 @@ public sealed class InterstitialAdRulesTests
         Assert.Equal(2, launch.LogCount("ADS ReturnedFromGame = False"));
 
         // A new process starts the SDKs again.
-        var relaunch = launch.Relaunch().Frames(1);
+        using var relaunch = launch.Relaunch().Frames(1);
         Assert.Equal([.. init, .. _restrictionsAndPreloads], relaunch.Ads.Take());
         Assert.Equal(1, relaunch.LogCount("ADS inited " + Label));
     }
@@ -60,7 +60,7 @@ public sealed class InterstitialAdRulesTests
     [Fact]
     public void ShowInterstial_EightGameOvers_AttemptsOnTheFourthAndEighth()
     {
-        var launch = LaunchStarted();
+        using var launch = LaunchStarted();
         var attempts = new List<int>();
         for (int call = 1; call <= 8; call++)
         {
@@ -84,13 +84,13 @@ public sealed class InterstitialAdRulesTests
     [Fact]
     public void ShowInterstial_CounterOverARelaunch_StartsAgainFromZero()
     {
-        var launch = LaunchStarted();
+        using var launch = LaunchStarted();
         for (int i = 0; i < 3; i++)
         {
             InterstitialIntegration.ShowInterstial();
         }
 
-        var relaunch = launch.Relaunch().Frames(1);
+        using var relaunch = launch.Relaunch().Frames(1);
         for (int i = 0; i < 3; i++)
         {
             InterstitialIntegration.ShowInterstial();
@@ -105,7 +105,7 @@ public sealed class InterstitialAdRulesTests
     [Fact]
     public void ShowInterstial_CounterAcrossSceneLoads_KeepsCounting()
     {
-        var launch = LaunchStarted();
+        using var launch = LaunchStarted();
         InterstitialIntegration.ShowInterstial();
         InterstitialIntegration.ShowInterstial();
         launch.ReloadScene();
@@ -124,7 +124,7 @@ public sealed class InterstitialAdRulesTests
     public void ShowInterstial_FourthCall_ShowsTheFirstReadyNetworkAfterLoggingBothQueries(
         bool plexa, bool appLovin, bool chartboost, string? shown)
     {
-        var launch = LaunchStarted();
+        using var launch = LaunchStarted();
         launch.Ads.PlexaReady = plexa;
         launch.Ads.AppLovinPreloaded = appLovin;
         launch.Ads.ChartboostCached = chartboost;
@@ -164,7 +164,7 @@ public sealed class InterstitialAdRulesTests
     [Fact]
     public void ShowInterstial_BeforeAnyComponentStarted_CountsAndLogsWithAnEmptyLabel()
     {
-        var launch = ServiceLaunch.Launch(static _ => { });
+        using var launch = ServiceLaunch.Launch(static _ => { });
         launch.Ads.AppLovinPreloaded = true;
         for (int i = 0; i < 4; i++)
         {
@@ -181,7 +181,7 @@ public sealed class InterstitialAdRulesTests
     [Fact]
     public void ShowInterstial_InTheEditor_CountsAndResetsButAsksAndShowsNothing()
     {
-        var launch = LaunchStarted(isEditor: true);
+        using var launch = LaunchStarted(isEditor: true);
         launch.Ads.PlexaReady = launch.Ads.AppLovinPreloaded = launch.Ads.ChartboostCached = true;
         launch.Log.Clear();
         for (int i = 0; i < 5; i++)
@@ -205,7 +205,7 @@ public sealed class InterstitialAdRulesTests
     [Fact]
     public void Start_AllowShowInterstitialSetBefore_LogsTrueRunsShowOnceAndClearsIt()
     {
-        var launch = LaunchStarted();
+        using var launch = LaunchStarted();
         for (int i = 0; i < 3; i++)
         {
             InterstitialIntegration.ShowInterstial();
@@ -234,7 +234,7 @@ public sealed class InterstitialAdRulesTests
     [Fact]
     public void Start_AllowShowInterstitialSetBefore_StillSubjectToTheCounter()
     {
-        var launch = LaunchStarted();
+        using var launch = LaunchStarted();
         InterstitialIntegration.AllowShowInterstitial = true;
         launch.Log.Clear();
         launch.ReloadScene();
@@ -247,7 +247,7 @@ public sealed class InterstitialAdRulesTests
     [Fact]
     public void Log_WholeAdCycle_NeverHoldsAnIdOrKey()
     {
-        var launch = LaunchStarted();
+        using var launch = LaunchStarted();
         launch.Ads.AppLovinPreloaded = launch.Ads.ChartboostCached = true;
         for (int i = 0; i < 8; i++)
         {

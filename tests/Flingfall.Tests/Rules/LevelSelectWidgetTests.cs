@@ -34,7 +34,7 @@ public sealed class LevelSelectWidgetTests
             store.SetInt("GAME_STAR4_" + i, 2);
         }
 
-        var game = GameHarness.Launch(store).PlayToGameOver();
+        using var game = GameHarness.Launch(store).PlayToGameOver();
 
         var stars = VisibleSlot(game, 4).GetComponent<StarsOnLevelButton>()!._stars;
         Assert.Equal(3, stars.Length);
@@ -51,7 +51,7 @@ public sealed class LevelSelectWidgetTests
     [InlineData(new[] { true, true, true }, new[] { 2, 3 }, "1/3")]
     public void CoinsText_CountsTheStoredFlagsOfTheLevelsSlots(bool[] slots, int[] taken, string expected)
     {
-        var game = GameHarness.Launch().PlayToGameOver();
+        using var game = GameHarness.Launch().PlayToGameOver();
         foreach (int i in taken)
         {
             PlayerPrefs.SetInt("GAME_COIN5_" + i, 1);
@@ -68,7 +68,7 @@ public sealed class LevelSelectWidgetTests
     [Fact]
     public void CoinsWidgets_ReadEachLevelsTemplate_WithoutPuttingALevelIntoTheScene()
     {
-        var game = GameHarness.Launch().PlayToGameOver();
+        using var game = GameHarness.Launch().PlayToGameOver();
 
         var inScene = game.Engine.FindObjectsOfType<LevelSettings>(includeInactive: true);
         Assert.Single(inScene);
@@ -91,7 +91,7 @@ public sealed class LevelSelectWidgetTests
     [InlineData(7, 500, false)]
     public void Lock_OpensAtExactlyMinStars_AndStaysShutOneBelow(int level, int starsBeyondMin, bool expectLocked)
     {
-        var game = GameHarness.Launch().PlayToGameOver();
+        using var game = GameHarness.Launch().PlayToGameOver();
         int minStars = LevelTemplates.All[level].MinStars;
         GameState.Stars!.Set(minStars + starsBeyondMin);
         var slot = VisibleSlot(game, level);
@@ -109,7 +109,7 @@ public sealed class LevelSelectWidgetTests
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("INT_PREFSStars", 50);
-        var game = GameHarness.Launch(store);
+        using var game = GameHarness.Launch(store);
         ShowHideLevelsIfStarsAmount? widget = null;
 
         // Built before the first frame, so before the game controller has initialised anything.
@@ -130,7 +130,7 @@ public sealed class LevelSelectWidgetTests
     [Fact]
     public void StarThresholds_StartAtZero_NeverFall_AndEachIsReachableWithTheStarsOfTheLevelsBefore()
     {
-        var game = GameHarness.Launch();
+        using var game = GameHarness.Launch();
         var choices = LevelTemplates.All;
 
         Assert.Equal(LevelTemplates.Count, choices.Count);

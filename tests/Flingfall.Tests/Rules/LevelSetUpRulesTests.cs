@@ -13,7 +13,7 @@ public sealed class LevelSetUpRulesTests
     [Fact]
     public void NoLevelNumberStored_LoadsLevelZero()
     {
-        var game = GameHarness.Launch().Frames(2);
+        using var game = GameHarness.Launch().Frames(2);
 
         var level = GameState.CurrentLevel;
         Assert.NotNull(level);
@@ -27,7 +27,7 @@ public sealed class LevelSetUpRulesTests
     [InlineData(6)]
     public void StoredLevelNumber_LoadsThatLevel_AndSpawnsTheFigureAtItsStart(int number)
     {
-        var game = GameHarness.LaunchLevel(number).Frames(2);
+        using var game = GameHarness.LaunchLevel(number).Frames(2);
 
         var level = GameState.CurrentLevel!;
         Assert.Equal("Level" + number, level.GameObject.Name);
@@ -40,7 +40,7 @@ public sealed class LevelSetUpRulesTests
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(GameCoin.CoinKeyPrefix + "5_0", 1);
-        var game = GameHarness.LaunchLevel(5, store);
+        using var game = GameHarness.LaunchLevel(5, store);
         LevelSettings? placed = null;
         game.Engine.Scenes.Register(FlingfallGame.GameSceneName, engine =>
         {
@@ -67,7 +67,7 @@ public sealed class LevelSetUpRulesTests
     [Fact]
     public void FigureLeavingTheBounds_IsHeldStill_SoTheGameEnds()
     {
-        var game = GameHarness.LaunchLevel(0).Frames(2);
+        using var game = GameHarness.LaunchLevel(0).Frames(2);
         var controller = game.Controller;
         controller.OnButtonSelectDirectionDone();
         controller.OnOkSelectForce();
@@ -102,7 +102,7 @@ public sealed class LevelSetUpRulesTests
     [Fact]
     public void FigureHeldAtTheStart_IsNotTakenForOneThatLeft()
     {
-        var game = GameHarness.LaunchLevel(0).Frames(2);
+        using var game = GameHarness.LaunchLevel(0).Frames(2);
         var ragdoll = game.Controller.Ragdoll!;
         var guard = GameState.CurrentLevel!.GetComponent<LevelBoundsGuard>()!;
 

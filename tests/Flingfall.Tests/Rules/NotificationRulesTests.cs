@@ -11,7 +11,7 @@ public sealed class NotificationRulesTests
     [Fact]
     public void Show_BeforeAnyWindowStarted_ChangesNothing()
     {
-        var game = GameHarness.Launch();
+        using var game = GameHarness.Launch();
 
         Notifications.Show("Too early");
 
@@ -27,7 +27,7 @@ public sealed class NotificationRulesTests
     [Fact]
     public void IsUIActive_FollowsStartShowAndOk()
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         var window = NotificationUI.Instance!;
         Assert.False(window.IsUIActive);
 
@@ -43,7 +43,7 @@ public sealed class NotificationRulesTests
     [Fact]
     public void TwoShows_ThenOneOk_ShowTheSecondMessage_AndLeaveTimeRunning()
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         var window = NotificationUI.Instance!;
 
         Notifications.Show("First");
@@ -62,20 +62,20 @@ public sealed class NotificationRulesTests
     [Fact]
     public void OpenWindow_KeepsTheGameOverScreenFromBeingPressed()
     {
-        var game = GameHarness.Launch().PlayToGameOver();
+        using var game = GameHarness.Launch().PlayToGameOver();
         Notifications.Show("Wait");
 
         var restart = game.Engine.Find(GameHudBuilder.RestartButtonName)!;
-        Assert.NotNull(game.Engine.GetSystem<UiSystem>()!.CheckClickable(restart, out _));
+        Assert.NotNull(game.Engine.Ui.CheckClickable(restart, out _));
 
         game.Click(NotificationWindowBuilder.OkButtonName);
-        Assert.Null(game.Engine.GetSystem<UiSystem>()!.CheckClickable(restart, out _));
+        Assert.Null(game.Engine.Ui.CheckClickable(restart, out _));
     }
 
     [Fact]
     public void WindowPlacedActive_IsHiddenWhenItsComponentStarts()
     {
-        var game = GameHarness.Launch();
+        using var game = GameHarness.Launch();
         game.Engine.Scenes.Register("Game", engine =>
         {
             var window = NotificationWindowBuilder.Build(engine);

@@ -21,7 +21,7 @@ public sealed class OverlayAutoplayTests
     [Fact]
     public void Autoplay_FirstLaunch_AcceptsThePolicyClosesTheMoreGamesCardAndTheHouseAd()
     {
-        var launch = ServiceLaunch.Launch(Scene, desktopServices: true).Frames(1);
+        using var launch = ServiceLaunch.Launch(Scene, desktopServices: true).Frames(1);
         var cards = launch.Engine.FindObjectOfType<PromotionCards>()!;
         launch.Seconds(0.3f);
         Assert.True(OverlayAutoplay.IsOverlayOpen(launch.Engine));

@@ -12,7 +12,7 @@ public sealed class PlayLoopTests
     [Fact]
     public void Start_EntersTheDirectionPhase_AndTheFirstRunMarksTheDefaultCharacterOnce()
     {
-        var game = GameHarness.Launch().Frames(2);
+        using var game = GameHarness.Launch().Frames(2);
         Assert.Equal(GamePhase.Direction, game.Controller.Phase);
         Assert.True(game.Engine.Find("UISelectDirection").IsAlive());
         Assert.Equal(0, game.Store.GetInt(GameController.FirstRunKey, -1));
@@ -20,14 +20,14 @@ public sealed class PlayLoopTests
 
         // A later launch leaves the flag alone, even if the purchase flag were gone.
         game.Store.SetInt("Ragdoll", 0);
-        var again = game.Relaunch().Frames(2);
+        using var again = game.Relaunch().Frames(2);
         Assert.Equal(0, again.Store.GetInt("Ragdoll", -1));
     }
 
     [Fact]
     public void LongFrameThatLandsPast180_KeepsTurningTheSameWay()
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         var arrow = game.Engine.Find("Arrow")!;
         arrow.Transform.Rotation = EulerAngles.ToQuaternion(new Vector3(0f, 100f, 0f));
         Assert.Equal(1, game.Controller.SweepSign);
@@ -41,7 +41,7 @@ public sealed class PlayLoopTests
     [Fact]
     public void Arrow_SweepsAcrossZero_BetweenTheTwoTurns()
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         var arrow = game.Engine.Find("Arrow")!;
         float min = 360f, max = -360f;
         for (int i = 0; i < 300; i++)
@@ -60,7 +60,7 @@ public sealed class PlayLoopTests
     [Fact]
     public void ForceFixedOnAnOvershoot_LaunchesWithTheUnclampedValue()
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         game.Controller.OnButtonSelectDirectionDone();
         game.Until(() => game.Controller.ForceValue > 1f, 2f, "the force passing 1");
         float force = game.Controller.ForceValue;
@@ -84,7 +84,7 @@ public sealed class PlayLoopTests
     [Fact]
     public void LaunchBeforeAnyForceFrame_ReleasesTheRagdollWithoutAPush()
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         game.Controller.OnStartSelectForce();
         game.Controller.OnOkSelectForce();
         game.Frames(1);
@@ -98,7 +98,7 @@ public sealed class PlayLoopTests
     [Fact]
     public void GameOver_ComesOnceAfterMoreThanThreeStillSeconds_AndShowsTheGameOverPanel()
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         game.Click(GameHudBuilder.DirectionButtonName);
         game.Click(GameHudBuilder.ForceButtonName);
         game.Until(() => game.Controller.Phase == GamePhase.GameOver, 60f, "game over");
@@ -114,7 +114,7 @@ public sealed class PlayLoopTests
     [Fact]
     public void StillTime_AddsUpAcrossMovingFrames()
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         game.Controller.OnStartSelectForce();
         game.Controller.OnOkSelectForce();
         game.Until(() => game.Controller.StillTime > 2f, 30f, "two still seconds");
@@ -131,7 +131,7 @@ public sealed class PlayLoopTests
     [Fact]
     public void Escape_QuitsTheApplication()
     {
-        var game = GameHarness.Launch().Frames(1);
+        using var game = GameHarness.Launch().Frames(1);
         game.Engine.Input.PressKey(Key.Escape);
         game.Frames(1);
         Assert.True(game.Engine.Application.QuitRequested);
@@ -140,7 +140,7 @@ public sealed class PlayLoopTests
     [Fact]
     public void Reloads_KeepOneMusicObject_AndLevelButtonsStoreTheLevel()
     {
-        var game = GameHarness.Launch().Frames(2);
+        using var game = GameHarness.Launch().Frames(2);
         var music = game.Engine.Find("Music");
         Assert.NotNull(music);
         game.Controller.OnButtonLevel3();
@@ -157,7 +157,7 @@ public sealed class PlayLoopTests
     [Fact]
     public void AddStars_RaisesTheStoredStarsByFive()
     {
-        var game = GameHarness.Launch().Frames(2);
+        using var game = GameHarness.Launch().Frames(2);
         game.Store.SetInt("INT_PREFSStars", 4);
         game.Controller.OnButtonAddStars();
         Assert.Equal(9, game.Store.GetInt("INT_PREFSStars", 0));
@@ -170,7 +170,7 @@ public sealed class PlayLoopTests
     {
         var store = new Platform.Prefs.MemoryPreferenceStore();
         store.SetInt("INT_PREFSLevelNumber", stored);
-        var game = GameHarness.Launch(store).Frames(2);
+        using var game = GameHarness.Launch(store).Frames(2);
 
         Assert.Equal(0, store.GetInt("INT_PREFSLevelNumber", -1));
         Assert.NotNull(game.Engine.Find("Level0"));
@@ -185,7 +185,7 @@ public sealed class PlayLoopTests
     {
         var store = new Platform.Prefs.MemoryPreferenceStore();
         store.SetInt("INT_PREFSRagdollNumber", stored);
-        var game = GameHarness.Launch(store).Frames(2);
+        using var game = GameHarness.Launch(store).Frames(2);
 
         Assert.NotNull(game.Controller.Ragdoll);
         Assert.Single(game.Log.Lines, l => l.StartsWith("Stored character number", StringComparison.Ordinal));

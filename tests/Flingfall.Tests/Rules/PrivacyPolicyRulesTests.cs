@@ -41,7 +41,7 @@ public sealed class PrivacyPolicyRulesTests
     [Fact]
     public void StartPolicy_FirstLaunch_Shown0_2sAfterStartUntilTickedAndAccepted()
     {
-        var launch = ServiceLaunch.Launch(PrivacyScene).Frames(1);
+        using var launch = ServiceLaunch.Launch(PrivacyScene).Frames(1);
         var camera = OrbitCamera.Instance!;
         launch.Seconds(0.15f);
         Assert.False(Active(launch, PrivacyScreens.StartPolicyName));
@@ -80,7 +80,7 @@ public sealed class PrivacyPolicyRulesTests
     [Fact]
     public void StartPolicy_NotYetAccepted_ComesBackAtEveryStart()
     {
-        var launch = ServiceLaunch.Launch(PrivacyScene).Seconds(0.5f);
+        using var launch = ServiceLaunch.Launch(PrivacyScene).Seconds(0.5f);
         Assert.True(Active(launch, PrivacyScreens.StartPolicyName));
 
         launch.ReloadScene();
@@ -93,7 +93,7 @@ public sealed class PrivacyPolicyRulesTests
     [Fact]
     public void StartPolicy_AcceptedOnAnEarlierLaunch_NeverShownAgain()
     {
-        var launch = ServiceLaunch.Launch(PrivacyScene, Accepted()).Seconds(2f);
+        using var launch = ServiceLaunch.Launch(PrivacyScene, Accepted()).Seconds(2f);
 
         Assert.False(Active(launch, PrivacyScreens.StartPolicyName));
         Assert.True(OrbitCamera.Instance!.Enabled);
@@ -106,7 +106,7 @@ public sealed class PrivacyPolicyRulesTests
     {
         var store = Accepted();
         store.SetInt(OptOut, 0);
-        var launch = ServiceLaunch.Launch(PrivacyScene, store).Frames(1);
+        using var launch = ServiceLaunch.Launch(PrivacyScene, store).Frames(1);
 
         Assert.Equal([.. _restrictive, .. _restrictive], launch.Ads.Take());
         Assert.Equal(1, store.Ints[OptOut]);
@@ -115,7 +115,7 @@ public sealed class PrivacyPolicyRulesTests
         // The player allows tracking; the next launch forces the opt-out on again.
         launch.Click(PrivacyScreens.PrivacyButtonName).Click(PrivacyScreens.OptOutToggleName);
         Assert.Equal(0, store.Ints[OptOut]);
-        var relaunch = launch.Relaunch().Frames(1);
+        using var relaunch = launch.Relaunch().Frames(1);
         Assert.Equal([.. _restrictive, .. _restrictive], relaunch.Ads.Take());
         Assert.Equal(1, store.Ints[OptOut]);
         Assert.True(relaunch.Engine.FindIncludingInactive(PrivacyScreens.OptOutToggleName)!.GetComponent<Toggle>()!.IsOn);
@@ -124,7 +124,7 @@ public sealed class PrivacyPolicyRulesTests
     [Fact]
     public void OptOutToggle_Off_LiftsOnlyTheAnalyticsLimitAndChartboostRestriction_OnRestoresTheSet()
     {
-        var launch = ServiceLaunch.Launch(PrivacyScene, Accepted()).Frames(1);
+        using var launch = ServiceLaunch.Launch(PrivacyScene, Accepted()).Frames(1);
         launch.Click(PrivacyScreens.PrivacyButtonName);
         launch.Ads.Calls.Clear();
 
@@ -140,7 +140,7 @@ public sealed class PrivacyPolicyRulesTests
     [Fact]
     public void OptOutToggle_OverTheDesktopServices_ChangesEachServiceAsTheChoiceSays()
     {
-        var launch = ServiceLaunch.Launch(PrivacyScene, Accepted(), desktopServices: true).Frames(1);
+        using var launch = ServiceLaunch.Launch(PrivacyScene, Accepted(), desktopServices: true).Frames(1);
         var services = launch.Engine.Services;
         var chartboost = (HouseChartboost)services.Chartboost;
         var appLovin = (HouseAppLovin)services.AppLovin;
@@ -158,7 +158,7 @@ public sealed class PrivacyPolicyRulesTests
     [Fact]
     public void PolicyScreen_OpenLinksCloseAndBanner_FollowTheHandlers()
     {
-        var launch = ServiceLaunch.Launch(PrivacyScene, Accepted()).Frames(1);
+        using var launch = ServiceLaunch.Launch(PrivacyScene, Accepted()).Frames(1);
         var policy = Policy(launch);
         launch.Click(PrivacyScreens.PrivacyButtonName);
 
@@ -199,7 +199,7 @@ public sealed class PrivacyPolicyRulesTests
     [Fact]
     public void PolicyScreen_FromTheStartPolicy_OpensOverIt()
     {
-        var launch = ServiceLaunch.Launch(PrivacyScene).Seconds(0.3f);
+        using var launch = ServiceLaunch.Launch(PrivacyScene).Seconds(0.3f);
         launch.Click(PrivacyScreens.ReadPolicyButtonName);
 
         Assert.True(Policy(launch).IsUIActive());
@@ -211,7 +211,7 @@ public sealed class PrivacyPolicyRulesTests
     [Fact]
     public void AgreePolicy_StoresTheAgreementAndReloadsTheGameScene()
     {
-        var launch = ServiceLaunch.Launch(PrivacyScene, Accepted()).Frames(1);
+        using var launch = ServiceLaunch.Launch(PrivacyScene, Accepted()).Frames(1);
         int loads = launch.Engine.Scenes.LoadCount;
         launch.Click(PrivacyScreens.PrivacyButtonName).Click("AgreePolicyButton").Frames(1);
 
@@ -225,7 +225,7 @@ public sealed class PrivacyPolicyRulesTests
     [Fact]
     public void OptOutQuit_EndsTheApplicationWithoutStoringAnything()
     {
-        var launch = ServiceLaunch.Launch(PrivacyScene, Accepted()).Frames(1);
+        using var launch = ServiceLaunch.Launch(PrivacyScene, Accepted()).Frames(1);
         launch.Click(PrivacyScreens.PrivacyButtonName);
         var before = launch.Store.Ints.ToDictionary();
         launch.Click("OptOutQuitButton");
@@ -237,7 +237,7 @@ public sealed class PrivacyPolicyRulesTests
     [Fact]
     public void IsPolicyActive_WithoutAStartPolicyScreen_EqualsIsUIActive()
     {
-        var launch = ServiceLaunch.Launch(PrivacyScene).Frames(1);
+        using var launch = ServiceLaunch.Launch(PrivacyScene).Frames(1);
         var policy = Policy(launch);
         policy._startPolicy = null;
         launch.Seconds(0.5f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.Audio;
 using Flingfall.Gameplay.Obstacles;
 using Flingfall.Platform.Audio;
 using Flingfall.Platform.Physics;
@@ -8,7 +9,7 @@ using Flingfall.Tests.Fakes;
 namespace Flingfall.Tests.Rules;
 
 /// <summary>The two pushers: who sets them off, the velocity they give, and their sound.</summary>
-public sealed class PusherRulesTests
+public sealed class PusherRulesTests : IDisposable
 {
     private static readonly Vector3 Outside = new(0f, 0f, -20f);
     private readonly RecordingAudio _audio = new();
@@ -19,8 +20,10 @@ public sealed class PusherRulesTests
     {
         _game = GameHarness.LaunchEmpty(audio: _audio);
         _engine = _game.Engine;
-        _engine.Physics().Gravity = Vector3.Zero;
+        _engine.Physics.Gravity = Vector3.Zero;
     }
+
+    public void Dispose() => _game.Dispose();
 
     [Theory]
     [InlineData(0f, 0f, 0f, 5f, 0f, -2f)]
@@ -48,7 +51,7 @@ public sealed class PusherRulesTests
     {
         for (int seed = 1; seed <= 20; seed++)
         {
-            var game = GameHarness.LaunchEmpty(seed: seed);
+            using var game = GameHarness.LaunchEmpty(seed: seed);
             RandomForceObject? pusher = null;
             game.Engine.Build(() => pusher = new GameObject(game.Engine, "Pusher").AddComponent<RandomForceObject>());
             pusher!._force = new Vector3(10f, 0f, -4f);
@@ -131,7 +134,7 @@ public sealed class PusherRulesTests
 
         // Once the clip has played through, the next hit plays it again.
         Leave(hips);
-        _game.Seconds(ClipSynth.Boing.Length + 0.2f);
+        _game.Seconds(GameSounds.Boing.Clip.Length + 0.2f);
         Enter(hips);
         Assert.Equal(2, _audio.Started.Count);
     }
@@ -147,7 +150,7 @@ public sealed class PusherRulesTests
             trigger.Radius = 1f;
             trigger.IsTrigger = true;
             setup(pusher.AddComponent<T>());
-            pusher.AddComponent<AudioSource>().Clip = ClipSynth.Boing;
+            pusher.AddComponent<AudioSource>().Clip = GameSounds.Boing.Clip;
         });
         _game.Frames(1);
         return pusher!;

@@ -7,7 +7,7 @@ using Flingfall.Progress;
 namespace Flingfall.Tests.Rules;
 
 /// <summary>The ragdoll's push, stillness and impact scoring, on a small figure of two bodies.</summary>
-public sealed class RagdollRulesTests
+public sealed class RagdollRulesTests : IDisposable
 {
     private const float Mass = 10f;
     private readonly Engine _engine;
@@ -19,7 +19,7 @@ public sealed class RagdollRulesTests
     {
         _engine = GameHarness.LaunchEmpty().Engine;
         GameState.Init();
-        _engine.Physics().Gravity = Vector3.Zero;
+        _engine.Physics.Gravity = Vector3.Zero;
         RagdollController? ragdoll = null;
         Rigidbody? hips = null;
         GameObject? limb = null;
@@ -44,6 +44,8 @@ public sealed class RagdollRulesTests
         _limb = limb!;
         _engine.RunFrame(GameHarness.FrameTime);
     }
+
+    public void Dispose() => _engine.Dispose();
 
     [Fact]
     public void Start_HoldsEveryBody_AndEnablingPhysicsReleasesThemInOrder()

@@ -10,7 +10,7 @@ public sealed class ScenePointerTests
     [Fact]
     public void ClickOnTheTurnstile_StopsIt_AndASecondClickTurnsItTheOtherWay()
     {
-        var game = GameHarness.LaunchLevel(0).Frames(2).AcceptStartPolicyIfShown().CloseAdCards().Frames(60);
+        using var game = GameHarness.LaunchLevel(0).Frames(2).AcceptStartPolicyIfShown().CloseAdCards().Frames(60);
         var turner = game.Engine.FindObjectOfType<AutoRotateObject>();
         Assert.NotNull(turner);
         var camera = Camera.GetMain(game.Engine)!;

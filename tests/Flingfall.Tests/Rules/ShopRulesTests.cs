@@ -20,7 +20,7 @@ public sealed class ShopRulesTests
     [Fact]
     public void FreshInstallation_DefaultOwnedAndSelected_OthersShowTheirPrices()
     {
-        var game = GameHarness.Launch().PlayToGameOver();
+        using var game = GameHarness.Launch().PlayToGameOver();
 
         Assert.Equal(Shown.Selected, StateOf(game, "Ragdoll"));
         foreach (var entry in RagdollCatalog.Table.Skip(1))
@@ -35,7 +35,7 @@ public sealed class ShopRulesTests
     [Fact]
     public void Buy_WithCoinsEqualToThePrice_LeavesNoCoins_SelectsAndOwns()
     {
-        var game = GameHarness.Launch().PlayToGameOver();
+        using var game = GameHarness.Launch().PlayToGameOver();
         GameState.Coins!.Set(RagdollCatalog.PriceOf("Stickman"));
 
         game.Click(ShopBuilder.ButtonName("Stickman"));
@@ -52,7 +52,7 @@ public sealed class ShopRulesTests
     [Fact]
     public void Buy_OneCoinShort_ShowsNotEnoughCoins_AndStoresNothing()
     {
-        var game = GameHarness.Launch().PlayToGameOver();
+        using var game = GameHarness.Launch().PlayToGameOver();
         GameState.Coins!.Set(RagdollCatalog.PriceOf("Tall") - 1);
         game.Frames(1);
         var before = game.Store.Ints.ToDictionary();
@@ -73,7 +73,7 @@ public sealed class ShopRulesTests
     {
         var store = new Platform.Prefs.MemoryPreferenceStore();
         store.SetInt("Fat", 1);
-        var game = GameHarness.Launch(store).PlayToGameOver();
+        using var game = GameHarness.Launch(store).PlayToGameOver();
         GameState.Coins!.Set(3);
         Assert.Equal(Shown.Select, StateOf(game, "Fat"));
 
@@ -98,7 +98,7 @@ public sealed class ShopRulesTests
     {
         var store = new Platform.Prefs.MemoryPreferenceStore();
         store.SetInt("INT_PREFSRagdollNumber", RagdollCatalog.IndexOf("Spiky"));
-        var game = GameHarness.Launch(store).PlayToGameOver();
+        using var game = GameHarness.Launch(store).PlayToGameOver();
 
         var spiky = Button(game, "Spiky");
         Assert.Equal(Shown.Selected, StateOf(game, "Spiky"));
@@ -110,7 +110,7 @@ public sealed class ShopRulesTests
     [Fact]
     public void Purchase_UpdatesTheCoinsAtOnce_WhileTheRagdollInTheLevelStaysUntilTheNextGame()
     {
-        var game = GameHarness.Launch().PlayToGameOver();
+        using var game = GameHarness.Launch().PlayToGameOver();
         var ragdoll = game.Controller!.Ragdoll!;
         GameState.Coins!.Set(25);
 
@@ -131,7 +131,7 @@ public sealed class ShopRulesTests
     [Fact]
     public void PressForANameNotInTheCatalogue_IsIgnoredWithOneLogLine()
     {
-        var game = GameHarness.Launch().PlayToGameOver();
+        using var game = GameHarness.Launch().PlayToGameOver();
         GameState.Coins!.Set(100);
         var before = game.Store.Ints.ToDictionary();
 

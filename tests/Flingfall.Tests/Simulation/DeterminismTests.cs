@@ -21,7 +21,7 @@ public sealed class DeterminismTests
     {
         var store = new Platform.Prefs.MemoryPreferenceStore();
         store.SetInt("AGREED_START_POLICY", 1); // a returning player: no start-policy screen in the way
-        var game = GameHarness.Launch(store, seed).Frames(1);
+        using var game = GameHarness.Launch(store, seed).Frames(1);
         game.Frames(10);
         game.Click(GameHudBuilder.DirectionButtonName);
         game.Frames(10);

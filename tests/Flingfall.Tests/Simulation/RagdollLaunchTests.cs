@@ -29,7 +29,7 @@ public sealed class RagdollLaunchTests(ITestOutputHelper output)
     [MemberData(nameof(Characters))]
     public void FullForceLaunch_IntoAWall_JointsHold_AndTheFigureComesToRestReadingStill(string name)
     {
-        var stage = new RagdollStage(name, WallAhead);
+        using var stage = new RagdollStage(name, WallAhead);
         stage.Launch(0f, 1f);
         float widest = 0f;
         string widestAt = "";
@@ -73,7 +73,7 @@ public sealed class RagdollLaunchTests(ITestOutputHelper output)
         var store = new MemoryPreferenceStore();
         RagdollCatalog.Init();
         store.SetInt(IntPref.KeyPrefix + "RagdollNumber", RagdollCatalog.IndexOf(name));
-        var game = GameHarness.Launch(store).Frames(3);
+        using var game = GameHarness.Launch(store).Frames(3);
         var ragdoll = game.Engine.FindObjectOfType<GameController>()!.Ragdoll!;
         Assert.Equal(name, ragdoll.GameObject.Name);
         var start = ragdoll.MainBody.Transform.Position;

@@ -11,7 +11,7 @@ namespace Flingfall.Tests.Simulation;
 /// with the measurements the launch tests need: how far each joint has come apart and whether
 /// the whole figure sleeps.
 /// </summary>
-internal sealed class RagdollStage
+internal sealed class RagdollStage : IDisposable
 {
     /// <summary>The height of the spawn point above the floor, as in the play scene.</summary>
     public const float SpawnHeight = 1.2f;
@@ -22,7 +22,6 @@ internal sealed class RagdollStage
     public RagdollStage(string character, float? wallAt = null)
     {
         Engine = new Engine(new EngineOptions { Seed = 1 });
-        Engine.Physics();
         RagdollTemplates.Register(Engine);
         Engine.Build(() =>
         {
@@ -39,6 +38,8 @@ internal sealed class RagdollStage
     }
 
     public Engine Engine { get; }
+
+    public void Dispose() => Engine.Dispose();
 
     public RagdollController Ragdoll { get; }
 

@@ -1,7 +1,7 @@
 namespace Flingfall.Platform.Audio.Synthesis;
 
 /// <summary>Amplitude shapes over a voice's own time in seconds. Every shape starts from 0, so voices start without a click.</summary>
-internal static class Envelope
+public static class Envelope
 {
     /// <summary>A linear rise over <paramref name="attack"/>, then an exponential decay with time constant <paramref name="decay"/>.</summary>
     public static float Strike(double t, double attack, double decay)

@@ -5,7 +5,8 @@ namespace Flingfall.Platform.Audio.Synthesis;
 /// game's random source, so sounds come out the same on every run and making one changes no
 /// game randomness.
 /// </summary>
-internal struct Noise(uint seed)
+/// <param name="seed">The seed; 0 is replaced by a fixed non-zero one.</param>
+public struct Noise(uint seed)
 {
     private uint _state = seed == 0 ? 0x9E3779B9u : seed;
 

@@ -1,7 +1,7 @@
 namespace Flingfall.Platform.Audio.Synthesis;
 
 /// <summary>A one-pole low-pass filter; the high-pass part is the input minus the low-pass output.</summary>
-internal struct OnePole
+public struct OnePole
 {
     private float _y;
 

@@ -6,13 +6,14 @@ namespace Flingfall.Platform.Audio.Synthesis;
 /// low harmonics follow as polynomials. Each step pulls the vector back onto the unit circle,
 /// so the level does not drift over long notes.
 /// </summary>
-internal struct Phasor
+public struct Phasor
 {
     private readonly double _stepCos;
     private readonly double _stepSin;
     private double _cos;
     private double _sin;
 
+    /// <summary>An oscillator at <paramref name="hz"/>, starting at phase 0.</summary>
     public Phasor(double hz)
     {
         double angle = 2.0 * Math.PI * hz / SynthBuffer.Rate;

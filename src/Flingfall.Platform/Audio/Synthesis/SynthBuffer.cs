@@ -5,28 +5,33 @@ namespace Flingfall.Platform.Audio.Synthesis;
 /// writes past the end continues at the start, so a note that rings over the loop point is heard
 /// there and the loop has no seam.
 /// </summary>
-internal sealed class SynthBuffer
+public sealed class SynthBuffer
 {
     /// <summary>Samples per second.</summary>
     public const int Rate = AudioClip.SampleRate;
 
     private readonly float[] _data;
 
+    /// <summary>A silent buffer of <paramref name="sampleCount"/> samples; <paramref name="wrap"/> makes it loop.</summary>
     public SynthBuffer(int sampleCount, bool wrap)
     {
         _data = new float[sampleCount];
         Wrap = wrap;
     }
 
+    /// <summary>A silent, non-looping buffer <paramref name="seconds"/> long.</summary>
     public SynthBuffer(double seconds)
         : this(ToSample(seconds), wrap: false)
     {
     }
 
+    /// <summary>Number of samples.</summary>
     public int Length => _data.Length;
 
+    /// <summary>True when writes past the end continue at the start.</summary>
     public bool Wrap { get; }
 
+    /// <summary>The mix so far.</summary>
     public ReadOnlySpan<float> Samples => _data;
 
     /// <summary>The sample index at <paramref name="seconds"/>.</summary>
@@ -89,5 +94,6 @@ internal sealed class SynthBuffer
         }
     }
 
+    /// <summary>The mix as a clip named <paramref name="name"/> (samples outside [-1, 1] are clamped).</summary>
     public AudioClip ToClip(string name) => new(name, _data);
 }

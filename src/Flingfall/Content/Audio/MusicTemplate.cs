@@ -15,7 +15,7 @@ public static class MusicTemplate
     {
         var music = new GameObject(engine, "Music");
         var source = music.AddComponent<AudioSource>();
-        source.Clip = ClipSynth.Music;
+        source.Clip = GameSounds.Music.Clip;
         source.Loop = true;
         source.Volume = 0.45f;
         source.PlayOnAwake = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.Audio;
 using Flingfall.Gameplay.Obstacles;
 using Flingfall.Platform.Animations;
 using Flingfall.Platform.Audio;
@@ -48,7 +49,7 @@ public sealed partial class LevelKit
         trigger.Height = height + 1.2f;
         trigger.IsTrigger = true;
         go.AddComponent<RandomForceObject>()._force = force;
-        AddSound(go, ClipSynth.Boing);
+        AddSound(go, GameSounds.Boing.Clip);
 
         var body = Piece(name + "Post", Vector3.Zero, null, go.Transform);
         Tag(body, true);
@@ -78,7 +79,7 @@ public sealed partial class LevelKit
         var pusher = zone.AddComponent<RandomForceObject1>();
         pusher._force1 = lowest;
         pusher._force2 = highest;
-        AddSound(zone, ClipSynth.Boing);
+        AddSound(zone, GameSounds.Boing.Clip);
         return pad;
     }
 

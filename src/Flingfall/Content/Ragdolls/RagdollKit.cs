@@ -209,6 +209,7 @@ public sealed class RagdollKit
                    throw new InvalidOperationException($"The character '{Root.Name}' has no part named '{HipsName}'.");
         _controller._rigidBodies = [.. _parts];
         _controller._body = hips;
+        _controller._sightParts = [.. SightParts()];
 
         // Upper arms and thighs pass through the whole trunk, not just the part they hang on.
         foreach (var limb in _limbRoots)
@@ -220,6 +221,23 @@ public sealed class RagdollKit
         }
 
         return Root;
+    }
+
+    /// <summary>
+    /// The head and the two lowest parts (the feet, or the shins of a figure whose feet are only
+    /// drawn): what the camera keeps in sight besides the hips.
+    /// </summary>
+    private IEnumerable<GameObject> SightParts()
+    {
+        GameObject? Part(string name) => _parts.Find(p => p.GameObject.Name == name)?.GameObject;
+        foreach (string name in (string[])["Head", "L", "R"])
+        {
+            var part = name == "Head" ? Part(name) : Part("Foot" + name) ?? Part("Shin" + name);
+            if (part is not null)
+            {
+                yield return part;
+            }
+        }
     }
 
     /// <summary>The rotation that turns local +Y onto the line of <paramref name="along"/> (either way round).</summary>

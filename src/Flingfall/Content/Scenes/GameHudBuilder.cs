@@ -2,6 +2,7 @@ using System.Numerics;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
 using Flingfall.Gameplay.Obstacles;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.UI;
@@ -77,7 +78,7 @@ public static class GameHudBuilder
         bar.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         forceImage = bar.AddComponent<Image>();
         forceImage.Sprite = Sprite.RoundedPanel(20f);
-        forceImage.Color = new Vector4(1f, 1f, 0f, 1f);
+        forceImage.Color = new Color(1f, 1f, 0f, 1f);
         forceImage.RaycastTarget = false;
         forceRect = bar.Transform;
 
@@ -92,7 +93,7 @@ public static class GameHudBuilder
         return panel;
     }
 
-    private static GameObject Counter(GameObject parent, string name, Sprite icon, Vector4 iconColor, Vector2 position, out Text text)
+    private static GameObject Counter(GameObject parent, string name, Sprite icon, Color iconColor, Vector2 position, out Text text)
     {
         var group = Rect(parent, name, TopLeft, position, new Vector2(190f, 60f));
         Panel(group, "Back", Center, Vector2.Zero, new Vector2(190f, 60f), Palette.Trough, 30f);
@@ -101,7 +102,7 @@ public static class GameHudBuilder
         return group;
     }
 
-    private static GameObject Popup(GameObject parent, string name, Sprite icon, Vector4 iconColor, string caption, out Text count)
+    private static GameObject Popup(GameObject parent, string name, Sprite icon, Color iconColor, string caption, out Text count)
     {
         var popup = Rect(parent, name, Top, new Vector2(0f, -110f), new Vector2(300f, 90f));
         Panel(popup, "Back", Center, Vector2.Zero, new Vector2(300f, 90f), Palette.Card, 45f);

@@ -66,9 +66,9 @@ public static class GameScene
         var orbit = camera.AddComponent<OrbitCamera>();
         orbit.Pitch = 20f;
         orbit.Distance = 10f;
-        var ui = engine.GetSystem<UiSystem>();
-        orbit.IsPointerOverUi = () => ui?.IsPressOnUi ?? false;
-        var physics = engine.Physics();
+        var ui = engine.Ui;
+        orbit.IsPointerOverUi = () => ui.IsPressOnUi;
+        var physics = engine.Physics;
         orbit.ObstacleProbe = (from, to) =>
         {
             var path = to - from;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Flingfall.Content.Levels;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.UI;
@@ -53,7 +54,7 @@ public static class LevelButtonWidgets
     }
 
     /// <summary>The "7 stars to open" line of a locked button: a star and the number.</summary>
-    public static void StarsNeeded(GameObject parent, int minStars, Vector2 anchor, Vector2 position, float size, Vector4 color)
+    public static void StarsNeeded(GameObject parent, int minStars, Vector2 anchor, Vector2 position, float size, Color color)
     {
         var line = Rect(parent, "StarsNeeded", anchor, position, new Vector2(size * 2.6f, size));
         Icon(line, "Star", Sprite.StarOn, Left, Vector2.Zero, new Vector2(size, size));
@@ -61,7 +62,7 @@ public static class LevelButtonWidgets
     }
 
     /// <summary>The coins line of an open button: a coin and the collected count over the level's coins.</summary>
-    public static Text CoinsLine(GameObject parent, Vector2 anchor, Vector2 position, float size, Vector4 color)
+    public static Text CoinsLine(GameObject parent, Vector2 anchor, Vector2 position, float size, Color color)
     {
         var line = Rect(parent, "Coins", anchor, position, new Vector2(size * 3.6f, size));
         Icon(line, "Coin", Sprite.Coin, Left, Vector2.Zero, new Vector2(size, size));

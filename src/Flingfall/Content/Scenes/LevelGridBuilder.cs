@@ -3,6 +3,7 @@ using System.Numerics;
 using Flingfall.Content.Levels;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using static Flingfall.Content.Scenes.LevelButtonWidgets;
@@ -26,7 +27,7 @@ public static class LevelGridBuilder
     private static readonly Vector2 CardSize = new(620f, 344f);
 
     // A locked button is the open one's white card gone grey.
-    private static readonly Vector4 LockedFace = Vector4.Lerp(Palette.Card, Palette.Locked, 0.62f) with { W = 0.95f };
+    private static readonly Color LockedFace = Color.Lerp(Palette.Card, Palette.Locked, 0.62f).WithAlpha(0.95f);
 
     /// <summary>Builds the layout under <paramref name="panel"/>; <paramref name="levels"/> holds each level's content.</summary>
     public static GameObject Build(GameObject panel, GameController controller, IReadOnlyList<LevelSettings> levels)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Flingfall.Content.Levels;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using static Flingfall.Content.Scenes.LevelButtonWidgets;
@@ -42,7 +43,7 @@ public static class LevelPathBuilder
             {
                 var at = Vector2.Lerp(from, to, d / (float)(DotsPerStep + 1));
                 string name = "Dot" + i.ToString(CultureInfo.InvariantCulture) + "_" + d.ToString(CultureInfo.InvariantCulture);
-                Icon(trail, name, Sprite.Circle, TopLeft, at - new Vector2(8f, -8f), new Vector2(16f, 16f), Palette.Paper with { W = 0.9f });
+                Icon(trail, name, Sprite.Circle, TopLeft, at - new Vector2(8f, -8f), new Vector2(16f, 16f), Palette.Paper.WithAlpha(0.9f));
             }
         }
 
@@ -72,8 +73,8 @@ public static class LevelPathBuilder
 
     private static GameObject BuildOpen(GameObject slot, GameController controller, LevelInfo choice, out Image[] stars, out Text coins)
     {
-        var button = Button(slot, ButtonName(choice.Number), string.Empty, Center, Vector2.Zero, CardSize, choice.ThemeColor.ToUiColor(), HandlerOf(controller, choice.Number)).GameObject;
-        Badge(button, choice, Palette.Paper, choice.ThemeColor.ToUiColor());
+        var button = Button(slot, ButtonName(choice.Number), string.Empty, Center, Vector2.Zero, CardSize, choice.ThemeColor, HandlerOf(controller, choice.Number)).GameObject;
+        Badge(button, choice, Palette.Paper, choice.ThemeColor);
         Title(button, choice, Palette.Paper);
         stars = StarRow(button, Top, new Vector2(0f, -62f), 34f, 6f);
         coins = CoinsLine(button, Bottom, new Vector2(0f, 10f), 26f, Palette.Paper);
@@ -82,24 +83,24 @@ public static class LevelPathBuilder
 
     private static GameObject BuildLocked(GameObject slot, LevelInfo choice)
     {
-        var locked = Panel(slot, "Locked", Center, Vector2.Zero, CardSize, Shaded(choice.ThemeColor.ToUiColor()), 22f).GameObject;
-        Badge(locked, choice, Palette.Paper with { W = 0.7f }, Palette.InkSoft);
-        Title(locked, choice, Palette.Paper with { W = 0.85f });
+        var locked = Panel(slot, "Locked", Center, Vector2.Zero, CardSize, Shaded(choice.ThemeColor), 22f).GameObject;
+        Badge(locked, choice, Palette.Paper.WithAlpha(0.7f), Palette.InkSoft);
+        Title(locked, choice, Palette.Paper.WithAlpha(0.85f));
         Icon(locked, "Lock", Sprite.Lock, Top, new Vector2(0f, -60f), new Vector2(38f, 38f), Palette.Paper);
         StarsNeeded(locked, choice.MinStars, Bottom, new Vector2(0f, 10f), 28f, Palette.Paper);
         return locked;
     }
 
     // A locked card keeps a hint of its level's colour under the dark of the quiet panels.
-    private static Vector4 Shaded(Vector4 theme) => Vector4.Lerp(theme, Palette.Trough, 0.6f) with { W = 0.92f };
+    private static Color Shaded(Color theme) => Color.Lerp(theme, Palette.Trough, 0.6f).WithAlpha(0.92f);
 
-    private static void Badge(GameObject card, LevelInfo choice, Vector4 disc, Vector4 ink)
+    private static void Badge(GameObject card, LevelInfo choice, Color disc, Color ink)
     {
         var badge = Icon(card, "Badge", Sprite.Circle, TopLeft, new Vector2(10f, -10f), new Vector2(48f, 48f), disc).GameObject;
         Label(badge, "Number", Shown(choice.Number), Center, Vector2.Zero, new Vector2(48f, 48f), 30f, ink);
     }
 
-    private static void Title(GameObject card, LevelInfo choice, Vector4 color)
+    private static void Title(GameObject card, LevelInfo choice, Color color)
     {
         var title = Label(card, "Title", choice.Name, TopLeft, new Vector2(64f, -8f), new Vector2(106f, 52f), 20f, color, TextAnchor.MiddleLeft);
         title.ShadowOffset = new Vector2(0f, 2f);

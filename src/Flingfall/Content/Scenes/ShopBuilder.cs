@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.Progress;
@@ -31,13 +32,13 @@ public static class ShopBuilder
     private static readonly Vector2 ShopSize = new(32f + (4f * CardStep) + CardSize.X, 236f);
 
     // Behind each portrait a disc in a colour of its own, so the five cards tell apart at a glance.
-    private static readonly Vector4[] Backdrops =
+    private static readonly Color[] Backdrops =
     [
-        UiColors.Hex(0xFFD9A8),
-        UiColors.Hex(0xCFE3FF),
-        UiColors.Hex(0xD8F2C9),
-        UiColors.Hex(0xFFD1DC),
-        UiColors.Hex(0xE5D9FF),
+        Color.FromHex("#FFD9A8"),
+        Color.FromHex("#CFE3FF"),
+        Color.FromHex("#D8F2C9"),
+        Color.FromHex("#FFD1DC"),
+        Color.FromHex("#E5D9FF"),
     ];
 
     /// <summary>The object name of the shop button of the character named <paramref name="name"/>.</summary>
@@ -63,7 +64,7 @@ public static class ShopBuilder
         return buttons;
     }
 
-    private static CharacterSelectButton BuildCard(GameObject shop, GameController controller, RagdollEntry character, Vector2 position, Vector4 backdrop)
+    private static CharacterSelectButton BuildCard(GameObject shop, GameController controller, RagdollEntry character, Vector2 position, Color backdrop)
     {
         CharacterSelectButton? shopButton = null;
         var card = Button(shop, ButtonName(character.Name), string.Empty, BottomLeft, position, CardSize, Palette.Card, () => shopButton!.OnClick()).GameObject;

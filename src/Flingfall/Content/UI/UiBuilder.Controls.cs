@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 
@@ -15,7 +16,7 @@ public static partial class UiBuilder
         Vector2 anchor,
         Vector2 position,
         Vector2 size,
-        Vector4 color,
+        Color color,
         Action onClick,
         bool primary = false,
         float fontSize = 30f)
@@ -48,8 +49,8 @@ public static partial class UiBuilder
         Vector2 anchor,
         Vector2 position,
         Vector2 size,
-        Vector4 face,
-        Vector4 captionColor,
+        Color face,
+        Color captionColor,
         Action onClick,
         Sprite? icon = null)
     {
@@ -78,7 +79,7 @@ public static partial class UiBuilder
     }
 
     /// <summary>A round button that shows only an icon (close, back).</summary>
-    public static Button IconButton(GameObject parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float side, Vector4 face, Vector4 iconColor, Action onClick)
+    public static Button IconButton(GameObject parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float side, Color face, Color iconColor, Action onClick)
     {
         var go = Rect(parent, name, anchor, position, new Vector2(side, side));
         var image = go.AddComponent<Image>();
@@ -91,12 +92,12 @@ public static partial class UiBuilder
     }
 
     /// <summary>A tick box with a label to its right; the whole row presses the toggle.</summary>
-    public static Toggle Toggle(GameObject parent, string name, string label, bool isOn, Vector2 anchor, Vector2 position, Vector2 size, Vector4 labelColor)
+    public static Toggle Toggle(GameObject parent, string name, string label, bool isOn, Vector2 anchor, Vector2 position, Vector2 size, Color labelColor)
     {
         var row = Rect(parent, name, anchor, position, size);
         // A clear face keeps the whole row pressable while only the box shows.
         var rowFace = row.AddComponent<Image>();
-        rowFace.Color = UiColors.Clear;
+        rowFace.Color = Color.Clear;
         var toggle = row.AddComponent<Toggle>();
         toggle.SetIsOnWithoutNotify(isOn);
 
@@ -104,7 +105,7 @@ public static partial class UiBuilder
         var box = Rect(row, name + "Box", Left, Vector2.Zero, new Vector2(side, side));
         var boxImage = box.AddComponent<Image>();
         boxImage.Sprite = Sprite.ButtonFace;
-        boxImage.Color = UiColors.Hex(0xD9E0EC);
+        boxImage.Color = Color.FromHex("#D9E0EC");
         boxImage.RaycastTarget = false;
         toggle.TargetGraphic = boxImage;
         toggle.Checkmark = Icon(box, name + "Check", Sprite.CheckMark, Center, Vector2.Zero, new Vector2(side * 0.8f, side * 0.8f), Palette.Accent, preserveAspect: true);

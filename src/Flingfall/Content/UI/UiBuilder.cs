@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 
@@ -63,7 +64,7 @@ public static partial class UiBuilder
     }
 
     /// <summary>A rounded panel.</summary>
-    public static Image Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector4 color, float radius = 18f)
+    public static Image Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius = 18f)
     {
         var go = Rect(parent, name, anchor, position, size);
         var image = go.AddComponent<Image>();
@@ -73,7 +74,7 @@ public static partial class UiBuilder
     }
 
     /// <summary>A full-screen image that takes the pointer (the backdrop of a modal window).</summary>
-    public static Image Backdrop(GameObject parent, string name, Vector4 color)
+    public static Image Backdrop(GameObject parent, string name, Color color)
     {
         var go = Stretch(parent, name);
         var image = go.AddComponent<Image>();
@@ -87,12 +88,12 @@ public static partial class UiBuilder
     /// An image of a procedural sprite that lets the pointer through; with
     /// <paramref name="preserveAspect"/> the sprite keeps its square shape inside a wider box.
     /// </summary>
-    public static Image Icon(GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size, Vector4? color = null, bool preserveAspect = false)
+    public static Image Icon(GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, bool preserveAspect = false)
     {
         var go = Rect(parent, name, anchor, position, size);
         var image = go.AddComponent<Image>();
         image.Sprite = sprite;
-        image.Color = color ?? UiColors.White;
+        image.Color = color ?? Color.White;
         image.PreserveAspect = preserveAspect;
         image.RaycastTarget = false;
         return image;
@@ -107,7 +108,7 @@ public static partial class UiBuilder
         Vector2 position,
         Vector2 size,
         float fontSize,
-        Vector4 color,
+        Color color,
         TextAnchor alignment = TextAnchor.MiddleCenter,
         bool outline = false)
     {
@@ -138,7 +139,7 @@ public static partial class UiBuilder
         Vector2 position,
         Vector2 size,
         float fontSize,
-        Vector4 color,
+        Color color,
         TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var text = Label(parent, name, content, anchor, position, size, fontSize, color, alignment);

@@ -1,38 +1,42 @@
+using Flingfall.Content.Audio;
 using Flingfall.Platform.Audio;
 
-namespace Flingfall.Platform.Tests.Audio;
+namespace Flingfall.Tests.Content;
 
-public class ClipSynthTests
+/// <summary>The game's sounds as shipped: audible, clean at their edges, the same on every run.</summary>
+public sealed class GameSoundTests
 {
-    public static TheoryData<SynthSound> AllSounds => new(Enum.GetValues<SynthSound>());
+    public static TheoryData<string> AllSounds => new(GameSounds.All.Select(s => s.Name));
 
-    public static TheoryData<SynthSound> Effects => new(Enum.GetValues<SynthSound>().Where(s => s != SynthSound.Music));
+    public static TheoryData<string> Effects => new(GameSounds.All.Where(s => s != GameSounds.Music).Select(s => s.Name));
 
     [Theory]
     [MemberData(nameof(AllSounds))]
-    public void Clip_IsAudibleFiniteAndWithinFullScale(SynthSound sound)
+    public void Clip_IsAudibleFiniteAndWithinFullScale(string name)
     {
-        var samples = ClipSynth.Get(sound).Samples.ToArray();
+        var samples = Sound(name).Clip.Samples.ToArray();
 
         Assert.All(samples, s => Assert.True(float.IsFinite(s) && s >= -1f && s <= 1f, $"sample {s}"));
-        Assert.True(Rms(samples) > 0.02, $"{sound} is audible (RMS {Rms(samples):0.0000})");
+        Assert.True(Rms(samples) > 0.02, $"{name} is audible (RMS {Rms(samples):0.0000})");
     }
 
     [Theory]
     [MemberData(nameof(AllSounds))]
-    public void Clip_IsDeterministic_AndMadeOncePerProcess(SynthSound sound)
+    public void Clip_IsDeterministic_AndMadeOncePerProcess(string name)
     {
-        var cached = ClipSynth.Get(sound);
+        var recipe = Sound(name);
+        var cached = recipe.Clip;
 
-        Assert.Same(cached, ClipSynth.Get(sound));
-        Assert.Equal(cached.Samples.ToArray(), ClipSynth.Render(sound).Samples.ToArray());
+        Assert.Same(cached, recipe.Clip);
+        Assert.Equal(name, cached.Name);
+        Assert.Equal(cached.Samples.ToArray(), recipe.Render().Samples.ToArray());
     }
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Effect_IsShortAndStartsAndEndsAtSilence(SynthSound sound)
+    public void Effect_IsShortAndStartsAndEndsAtSilence(string name)
     {
-        var clip = ClipSynth.Get(sound);
+        var clip = Sound(name).Clip;
 
         Assert.InRange(clip.Length, 0.02f, 1.5f);
         Assert.True(MathF.Abs(clip.Samples[0]) < 1e-3f, "no click at the start");
@@ -42,7 +46,7 @@ public class ClipSynthTests
     [Fact]
     public void Music_LoopPoint_IsContinuousAndNotFadedOut()
     {
-        var music = ClipSynth.Music;
+        var music = GameSounds.Music.Clip;
         var s = music.Samples;
         int window = AudioClip.SampleRate / 20;
 
@@ -59,24 +63,16 @@ public class ClipSynthTests
     [Fact]
     public void Music_StaysQuieterThanTheEffects()
     {
-        float musicPeak = Peak(ClipSynth.Music.Samples);
+        float musicPeak = Peak(GameSounds.Music.Clip.Samples);
 
         Assert.InRange(musicPeak, 0.3f, 0.6f);
-        foreach (var sound in new[] { SynthSound.Boing, SynthSound.Coin, SynthSound.Star, SynthSound.Thud })
+        foreach (var sound in new[] { GameSounds.Boing, GameSounds.Coin, GameSounds.Star, GameSounds.Thud })
         {
-            Assert.True(Peak(ClipSynth.Get(sound).Samples) > musicPeak, $"{sound} stands out over the music");
+            Assert.True(Peak(sound.Clip.Samples) > musicPeak, $"{sound} stands out over the music");
         }
     }
 
-    [Fact]
-    public void Clip_FromOutOfRangeFloats_IsClampedAndConvertsTo16Bit()
-    {
-        var clip = new AudioClip("raw", [2f, -2f, float.NaN, 0.5f]);
-
-        Assert.Equal([1f, -1f, 0f, 0.5f], clip.Samples.ToArray());
-        Assert.Equal(new short[] { 32767, -32767, 0, 16384 }, clip.Pcm16.ToArray());
-        Assert.Equal(1f, new AudioClip("second", new short[AudioClip.SampleRate]).Length, 6);
-    }
+    private static SoundRecipe Sound(string name) => GameSounds.All.Single(s => s.Name == name);
 
     private static double Rms(ReadOnlySpan<float> samples)
     {

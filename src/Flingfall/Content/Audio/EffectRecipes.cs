@@ -1,13 +1,15 @@
-namespace Flingfall.Platform.Audio.Synthesis;
+using Flingfall.Platform.Audio.Synthesis;
+
+namespace Flingfall.Content.Audio;
 
 /// <summary>The game's short sound effects. Each starts and ends at silence and peaks below full scale.</summary>
-internal static class EffectSynth
+internal static class EffectRecipes
 {
     private const double TwoPi = 2.0 * Math.PI;
     private const double Dt = 1.0 / SynthBuffer.Rate;
 
     /// <summary>A spring's twang whose pitch leaps up and wobbles as it settles, over a rising whoosh of air.</summary>
-    public static AudioClip Boing()
+    public static SynthBuffer Boing()
     {
         var b = new SynthBuffer(0.55);
         var noise = new Noise(0xB0196u);
@@ -33,11 +35,11 @@ internal static class EffectSynth
 
         b.FadeEdges(0.002, 0.03);
         b.Normalize(0.85f);
-        return b.ToClip("Boing");
+        return b;
     }
 
     /// <summary>The classic two-note pling: a short B5 leaping to a ringing E6.</summary>
-    public static AudioClip Coin()
+    public static SynthBuffer Coin()
     {
         const double split = 0.075;
         var b = new SynthBuffer(0.42);
@@ -55,11 +57,11 @@ internal static class EffectSynth
 
         b.FadeEdges(0.001, 0.02);
         b.Normalize(0.7f);
-        return b.ToClip("Coin");
+        return b;
     }
 
     /// <summary>Four bell strokes rising through a C major chord, ringing into one another.</summary>
-    public static AudioClip Star()
+    public static SynthBuffer Star()
     {
         const double length = 1.2;
         double[] notes = [1046.50, 1318.51, 1567.98, 2093.00];
@@ -84,11 +86,11 @@ internal static class EffectSynth
 
         b.FadeEdges(0.001, 0.05);
         b.Normalize(0.7f);
-        return b.ToClip("Star");
+        return b;
     }
 
     /// <summary>A muffled knock over a low body that sinks in pitch.</summary>
-    public static AudioClip Thud()
+    public static SynthBuffer Thud()
     {
         var b = new SynthBuffer(0.28);
         var noise = new Noise(0x7E0Du);
@@ -106,11 +108,11 @@ internal static class EffectSynth
 
         b.FadeEdges(0.001, 0.03);
         b.Normalize(0.8f);
-        return b.ToClip("Thud");
+        return b;
     }
 
     /// <summary>A tiny bright tick for buttons.</summary>
-    public static AudioClip Click()
+    public static SynthBuffer Click()
     {
         var b = new SynthBuffer(0.045);
         var noise = new Noise(0xC11Cu);
@@ -126,7 +128,7 @@ internal static class EffectSynth
 
         b.FadeEdges(0.0005, 0.005);
         b.Normalize(0.5f);
-        return b.ToClip("Click");
+        return b;
     }
 
     private static double Advance(double phase, double hz)

@@ -1,4 +1,6 @@
-namespace Flingfall.Platform.Audio.Synthesis;
+using Flingfall.Platform.Audio.Synthesis;
+
+namespace Flingfall.Content.Audio;
 
 /// <summary>
 /// The background music: eight bars at 120 beats per minute (16 s) in C major, with a pad and
@@ -7,7 +9,7 @@ namespace Flingfall.Platform.Audio.Synthesis;
 /// the start and the loop point cannot be heard. Its peak stays at half of full scale, under
 /// the effects.
 /// </summary>
-internal static class MusicSynth
+internal static class MusicRecipe
 {
     public const int BeatsPerMinute = 120;
     public const int Bars = 8;
@@ -42,7 +44,7 @@ internal static class MusicSynth
     /// <summary>Samples in one loop.</summary>
     public static int LoopSamples => Bars * EighthsPerBar * SamplesPerEighth;
 
-    public static AudioClip Render()
+    public static SynthBuffer Render()
     {
         var b = new SynthBuffer(LoopSamples, wrap: true);
         var noise = new Noise(0x5EEDF00Du);
@@ -87,7 +89,7 @@ internal static class MusicSynth
         }
 
         b.Normalize(Peak);
-        return b.ToClip("Music");
+        return b;
     }
 
     private static int At(int eighth) => eighth * SamplesPerEighth;

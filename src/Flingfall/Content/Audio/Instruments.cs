@@ -1,4 +1,6 @@
-namespace Flingfall.Platform.Audio.Synthesis;
+using Flingfall.Platform.Audio.Synthesis;
+
+namespace Flingfall.Content.Audio;
 
 /// <summary>
 /// The voices of the background music, each a small oscillator-and-envelope recipe that mixes
