@@ -5,8 +5,8 @@ using Flingfall.Desktop.Hosting;
 using Flingfall.Desktop.Logging;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
-using Flingfall.Platform.Storage;
 using Flingfall.Platform.Services;
+using Flingfall.Platform.Storage;
 
 var options = CommandLineOptions.Parse(args, out string? error);
 if (options is null)
@@ -21,6 +21,12 @@ if (options.Help)
 {
     Console.WriteLine(CommandLineOptions.Usage);
     return ExitCodes.Ok;
+}
+
+if (options.Screenshot is { } screenshot && ScreenshotTarget.Check(screenshot) is { } screenshotProblem)
+{
+    Console.Error.WriteLine(screenshotProblem);
+    return ExitCodes.Usage;
 }
 
 // The music takes a moment to synthesise; start it now so the first frame does not wait for it.
@@ -46,10 +52,21 @@ catch (DataFolderInUseException e)
     Console.Error.WriteLine(e.Message);
     return ExitCodes.DataFolderInUse;
 }
+catch (DataFolderUnusableException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(DataFolder.UnusableAdvice);
+    if (options.DataDir is null)
+    {
+        Console.Error.WriteLine(DataFolder.DefaultFolderAdvice);
+    }
+
+    return ExitCodes.DataFolderUnusable;
+}
 
 using (store)
 {
-    using var fileLog = FileLogSink.Open(dataDir, out string? logProblem);
+    using var fileLog = FileLogSink.Open(store.DataFolder, out string? logProblem);
     log.RemoveSink(early);
     if (fileLog is not null)
     {

@@ -38,8 +38,12 @@ public sealed class DesktopRun
     public static Task<DesktopRun> PlayOneGameAsync(string dataFolder, bool asOrdinaryUser = false) =>
         RunAsync(["--headless", "--autoplay", "--games", "1", "--seed", "1", "--data-dir", dataFolder], asOrdinaryUser);
 
-    /// <summary>Runs the executable with <paramref name="arguments"/>.</summary>
-    public static async Task<DesktopRun> RunAsync(IEnumerable<string> arguments, bool asOrdinaryUser = false)
+    /// <summary>
+    /// Runs the executable with <paramref name="arguments"/>; <paramref name="environment"/> sets
+    /// (or, with a null value, removes) variables of the game's environment.
+    /// </summary>
+    public static async Task<DesktopRun> RunAsync(
+        IEnumerable<string> arguments, bool asOrdinaryUser = false, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
         bool demote = asOrdinaryUser && Environment.IsPrivilegedProcess && !OperatingSystem.IsWindows();
         var start = new ProcessStartInfo(demote ? "setpriv" : DotnetHost())
@@ -48,6 +52,23 @@ public sealed class DesktopRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
+        if (workingDirectory is not null)
+        {
+            start.WorkingDirectory = workingDirectory;
+        }
+
         string executable = ExecutablePath();
         string? copy = null;
         if (demote)
