@@ -8,6 +8,8 @@ using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
 using Flingfall.Platform.Storage;
 
+WindowsConsole.AttachToParent();
+
 var options = CommandLineOptions.Parse(args, out string? error);
 if (options is null)
 {

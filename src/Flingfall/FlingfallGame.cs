@@ -3,6 +3,7 @@ using Flingfall.Content;
 using Flingfall.Gameplay;
 using Flingfall.Monetisation;
 using Flingfall.Platform.Audio;
+using Flingfall.Platform.Cameras;
 using Flingfall.Platform.Physics;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
@@ -29,9 +30,8 @@ public static class FlingfallGame
     /// <summary>Creates the engine of a new launch and asks for the play scene.</summary>
     public static Engine Launch(EngineOptions engineOptions, GameOptions? gameOptions = null)
     {
-        ResetProcessState();
-        Options = gameOptions ?? new GameOptions();
         var engine = new Engine(engineOptions);
+        ResetProcessState(engine, gameOptions);
         AddSystems(engine);
         GameContent.Register(engine);
         if (Options.StartScene is { } scene)
@@ -60,8 +60,20 @@ public static class FlingfallGame
         return physics.Raycast(ray.Origin, ray.Direction, camera.FarClipPlane, out var hit) ? hit.Collider.GameObject : null;
     }
 
-    private static void ResetProcessState()
+    /// <summary>
+    /// Makes <paramref name="engine"/> the launch the game's process-wide code reaches: binds the
+    /// static log, random source, preference store and services to it and puts every other
+    /// process-wide value back at its start. Every launch goes through here, the test launches
+    /// too, so a new static cannot be left over from an earlier launch.
+    /// </summary>
+    internal static void ResetProcessState(Engine engine, GameOptions? options = null)
     {
+        Options = options ?? new GameOptions();
+        Debug.Bind(engine.Log);
+        SharedRandom.Bind(engine);
+        PlayerPrefs.Bind(engine.Prefs);
+        PlatformServices.Bind(engine.Services);
+        OrbitCamera.ResetShared();
         GameState.ResetForLaunch();
         EventLog.ResetForLaunch();
         RagdollCatalog.ResetForLaunch();

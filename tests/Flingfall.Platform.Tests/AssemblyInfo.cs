@@ -1,3 +1,3 @@
-// Creating an engine binds the process-wide log, random source, preference store and services,
-// and some tests check those bindings, so the platform's tests run one after another too.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The platform keeps no process-wide state but the orbit rig's shared instance, whose tests sit in a
+// collection of their own; every other test has an engine of its own, so they all run in parallel.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -45,10 +45,6 @@ public sealed class ServiceLaunch : IDisposable
         Android.Define(PlayerClass, new() { ["currentActivity"] = ActivityText });
         Android.Define(EntryClass);
 
-        InterstitialIntegration.ResetForLaunch();
-        CrossPromotionClubWrapper.ResetForLaunch();
-        PrivacyPolicy.ResetForLaunch();
-
         var log = new Log();
         log.AddSink(Log);
         var services = desktopServices
@@ -67,6 +63,7 @@ public sealed class ServiceLaunch : IDisposable
                 IsEditor = isEditor,
             };
         Engine = new Engine(new EngineOptions { Prefs = store, Log = log, Seed = 1, Services = services });
+        FlingfallGame.ResetProcessState(Engine);
 
         Engine.Scenes.Register("Game", _scene);
         Engine.LoadScene("Game");

@@ -21,8 +21,8 @@ internal static class ExitCodes
     /// <summary>The data folder cannot be used (a file, empty, too long, read-only, its lock file unusable).</summary>
     public const int DataFolderUnusable = 6;
 
-    /// <summary>Reserved: no usable OpenGL.</summary>
-    public const int NoUsableOpenGl = 7;
+    /// <summary>No OpenGL 3.3 (or no GL, X11 or raylib library) to draw the window with.</summary>
+    public const int NoOpenGl = 7;
 
     /// <summary>The display went away during the run; progress was saved first.</summary>
     public const int DisplayLost = 8;

@@ -88,7 +88,9 @@ internal sealed class WindowHost
     /// <summary>
     /// Runs until the end; returns the process exit code: <see cref="ExitCodes.Ok"/> after a normal
     /// end, <see cref="ExitCodes.NoDisplay"/> when no display is available (the window is not
-    /// opened and the reason is printed to standard error).
+    /// opened and the reason is printed to standard error), <see cref="ExitCodes.WindowFailed"/>
+    /// when the display refuses the window, <see cref="ExitCodes.NoOpenGl"/> when there is no
+    /// OpenGL 3.3 to draw it with.
     /// </summary>
     public int Run()
     {
@@ -112,8 +114,24 @@ internal sealed class WindowHost
         {
             var gl = GlProbe.Run(probe?.Handle ?? 0);
             _engine.Log.Info($"OpenGL probe: {gl.Describe()}");
+            if (OpenGlCheck.Refusal(gl) is { } refusal)
+            {
+                Console.Error.WriteLine(refusal);
+                _engine.Shutdown();
+                return ExitCodes.NoOpenGl;
+            }
+
             _plan = GraphicsPlan.Decide(gl, _options.Msaa, _options.Shadows);
-            OpenWindow(_plan);
+            try
+            {
+                OpenWindow(_plan);
+            }
+            catch (DllNotFoundException e)
+            {
+                Console.Error.WriteLine(OpenGlCheck.NativeLibraryMissing(e.Message));
+                _engine.Shutdown();
+                return ExitCodes.NoOpenGl;
+            }
         }
 
         if (!Raylib.IsWindowReady())

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using PlatformColor = Flingfall.Platform.Rendering.Color;
 
 namespace Flingfall.Desktop.Ui;
 
@@ -97,26 +96,6 @@ internal static class Shapes
         float roundness = Math.Clamp(2f * radius / shorter, 0f, 1f);
         Raylib.DrawRectangleRoundedLinesEx(rect, roundness, Segments(radius), thickness, color);
     }
-
-    /// <summary>The five-pointed star's rim: ten points from the top one, alternating outer and inner radius.</summary>
-    public static void StarRim(Vector2 centre, float outer, float inner, Span<Vector2> rim)
-    {
-        for (int k = 0; k < 10; k++)
-        {
-            float angle = (-MathF.PI / 2f) - (k * MathF.PI / 5f);
-            float r = k % 2 == 0 ? outer : inner;
-            rim[k] = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r);
-        }
-    }
-
-    public static Color Scale(Color c, float factor) => new(
-        (byte)Math.Clamp(c.R * factor, 0f, 255f), (byte)Math.Clamp(c.G * factor, 0f, 255f), (byte)Math.Clamp(c.B * factor, 0f, 255f), c.A);
-
-    public static Color Multiply(Color a, PlatformColor b) => new(
-        (byte)Math.Clamp(a.R * b.R, 0f, 255f),
-        (byte)Math.Clamp(a.G * b.G, 0f, 255f),
-        (byte)Math.Clamp(a.B * b.B, 0f, 255f),
-        (byte)Math.Clamp(a.A * b.A, 0f, 255f));
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 4, 16);
 

@@ -133,7 +133,8 @@ public sealed class OrbitCamera : Behaviour
         }
     }
 
-    internal static void ResetShared() => Instance = null;
+    /// <summary>Forgets the shared instance; a launch of the game calls it, so no rig of an earlier launch lingers.</summary>
+    public static void ResetShared() => Instance = null;
 
     /// <summary>
     /// Where the target is drawn this frame: a simulated body moves in fixed steps, so following

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Flingfall.Platform.Physics;
 
@@ -24,6 +25,7 @@ namespace Flingfall.Platform.Runtime;
 /// <para>A callback that throws is logged with its stack trace; the frame and the other
 /// components carry on.</para>
 /// </summary>
+[DynamicallyAccessedMembers(CallbackMasks.ScannedMembers)]
 public abstract class Behaviour : EngineObject
 {
     private bool _enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Flingfall.Platform.Runtime;
@@ -6,13 +7,22 @@ namespace Flingfall.Platform.Runtime;
 /// <summary>Works out, once per component type, which per-frame callbacks it overrides.</summary>
 internal static class CallbackMasks
 {
+    /// <summary>
+    /// What the scan reads of a component type. <see cref="Behaviour"/> carries it, so trimmed and
+    /// native builds keep every subclass's callbacks visible to the scan (without it they find none
+    /// and no component's Update ever runs).
+    /// </summary>
+    public const DynamicallyAccessedMemberTypes ScannedMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     // PERF: worked out once per type; the frame loop then walks short lists of the components that
     // really have per-frame work instead of every component in the scene.
     private static readonly ConcurrentDictionary<Type, CallbackMask> Cache = new();
 
-    public static CallbackMask Of(Type type) => Cache.GetOrAdd(type, Compute);
+    public static CallbackMask Of([DynamicallyAccessedMembers(ScannedMembers)] Type type) =>
+        Cache.TryGetValue(type, out var mask) ? mask : Cache.GetOrAdd(type, Compute(type));
 
-    private static CallbackMask Compute(Type type)
+    private static CallbackMask Compute([DynamicallyAccessedMembers(ScannedMembers)] Type type)
     {
         var mask = CallbackMask.None;
         if (Overrides(type, "FixedUpdate"))
@@ -33,7 +43,7 @@ internal static class CallbackMasks
         return mask;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(ScannedMembers)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) &&

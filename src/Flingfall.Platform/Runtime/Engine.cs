@@ -31,7 +31,6 @@ public sealed partial class Engine : IDisposable
     private readonly List<EngineSystem> _joiningSystems = [];
     private bool _inFrame;
     private bool _disposed;
-    private GameRandom _random;
 
     /// <summary>Launches an engine with the given options.</summary>
     public Engine(EngineOptions? options = null)
@@ -39,7 +38,7 @@ public sealed partial class Engine : IDisposable
         options ??= new EngineOptions();
         Log = options.Log;
         Prefs = options.Prefs;
-        _random = new GameRandom(options.Seed);
+        Random = new GameRandom(options.Seed);
         Seed = options.Seed;
         Time = new GameTime();
         Input = new InputState();
@@ -51,11 +50,6 @@ public sealed partial class Engine : IDisposable
         RenderScene = new RenderScene();
         Physics = AddSystem(new PhysicsWorld(this));
         Ui = AddSystem(new UiSystem(this));
-        Debug.Bind(Log);
-        PlatformServices.Bind(Services);
-        SharedRandom.Bind(_random);
-        PlayerPrefs.Bind(Prefs);
-        Cameras.OrbitCamera.ResetShared();
     }
 
     /// <summary>The debug log.</summary>
@@ -65,15 +59,7 @@ public sealed partial class Engine : IDisposable
     public IPreferenceStore Prefs { get; }
 
     /// <summary>The game's one random source (replaceable, for tests that need a chosen draw).</summary>
-    public GameRandom Random
-    {
-        get => _random;
-        set
-        {
-            _random = value;
-            SharedRandom.Bind(value);
-        }
-    }
+    public GameRandom Random { get; set; }
 
     /// <summary>The seed the random source started from.</summary>
     public int Seed { get; }

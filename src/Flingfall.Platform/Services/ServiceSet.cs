@@ -5,8 +5,8 @@ namespace Flingfall.Platform.Services;
 /// <summary>
 /// The platform services of one launch: analytics, the three ad SDKs, the Android bridge, the
 /// browser, the wall clock, the build settings and the editor flag. A host builds one (usually
-/// with <see cref="CreateDesktop"/>) and hands it to the engine, which binds it to
-/// <see cref="PlatformServices"/>; tests swap single services with <c>with</c>.
+/// with <see cref="CreateDesktop"/>) and hands it to the engine as <see cref="Engine.Services"/>;
+/// tests swap single services with <c>with</c>.
 /// </summary>
 public sealed record ServiceSet
 {

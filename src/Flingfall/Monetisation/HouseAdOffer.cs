@@ -1,3 +1,4 @@
+using Flingfall.Content.Art;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.UI;
 using Flingfall.Progress;
@@ -17,7 +18,7 @@ internal sealed record HouseAdOffer(Sprite Icon, Color IconColor, string Title, 
     ];
 
     private static readonly HouseAdOffer _levels = new(
-        Sprite.Lock,
+        Icons.Lock,
         Color.FromHex("#F2B233"),
         "Eight levels to conquer",
         "Collect stars to unlock every level. Pushers, ramps and spinners are waiting. How far can you fling?");
@@ -37,7 +38,7 @@ internal sealed record HouseAdOffer(Sprite Icon, Color IconColor, string Title, 
         var entry = forSale[(index / 2) % forSale.Count];
         string coins = entry.Price == 1 ? "1 coin" : $"{entry.Price} coins";
         return new HouseAdOffer(
-            Sprite.Person,
+            Icons.Person,
             _characterColors[(index / 2) % _characterColors.Length],
             $"Meet {entry.Name}!",
             $"{entry.Name} tumbles like no one else. Get it in the shop for {coins} and fling it through every level.");

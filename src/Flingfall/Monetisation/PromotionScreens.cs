@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.Art;
 using Flingfall.Content.UI;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
@@ -61,15 +62,15 @@ public static class PromotionScreens
 
         var stripe = Panel(panel, "HouseAdArt", Center, new Vector2(-230f, 0f), new Vector2(340f, 400f), Palette.Quiet);
         stripe.RaycastTarget = false;
-        cards._offerIcon = Icon(stripe.GameObject, "HouseAdIcon", Sprite.Person, Center, Vector2.Zero, new Vector2(240f, 240f), Palette.Calm, preserveAspect: true);
+        cards._offerIcon = Icon(stripe.GameObject, "HouseAdIcon", Icons.Person, Center, Vector2.Zero, new Vector2(240f, 240f), Palette.Calm, preserveAspect: true);
 
         cards._offerTitle = FittedLabel(panel, "HouseAdTitle", string.Empty, Center, new Vector2(170f, 120f), new Vector2(480f, 72f), 46f, Palette.Ink, TextAnchor.MiddleLeft);
         cards._offerBody = FittedLabel(panel, "HouseAdBody", string.Empty, Center, new Vector2(170f, -10f), new Vector2(480f, 150f), 26f, Palette.InkSoft, TextAnchor.UpperLeft);
 
         var closeRow = Stretch(panel, "HouseAdButtons");
         cards._closeGroup = closeRow.AddComponent<CanvasGroup>();
-        var action = DialogButton(closeRow, HouseAdActionName, "Play on", Center, new Vector2(170f, -180f), new Vector2(300f, 72f), Palette.Accent, Color.White, cards.CloseHouseAd, Sprite.Play);
-        var close = IconButton(closeRow, HouseAdCloseName, Sprite.Cross, TopRight, new Vector2(-18f, -18f), 56f, Palette.Quiet, Palette.Ink, cards.CloseHouseAd);
+        var action = DialogButton(closeRow, HouseAdActionName, "Play on", Center, new Vector2(170f, -180f), new Vector2(300f, 72f), Palette.Accent, Color.White, cards.CloseHouseAd, Icons.Play);
+        var close = IconButton(closeRow, HouseAdCloseName, Icons.Cross, TopRight, new Vector2(-18f, -18f), 56f, Palette.Quiet, Palette.Ink, cards.CloseHouseAd);
         cards._closeButtons = [close, action];
         cards._houseAd = card;
         card.SetActive(false);
@@ -79,12 +80,12 @@ public static class PromotionScreens
     {
         // Top right, clear of the phase panels along the bottom and the counters on the left.
         var card = Panel(root, MoreGamesName, TopRight, new Vector2(-16f, -16f), new Vector2(440f, 150f), Palette.Paper).GameObject;
-        Icon(card, "MoreGamesIcon", Sprite.Play, Left, new Vector2(20f, 0f), new Vector2(64f, 64f), Palette.Accent, preserveAspect: true);
+        Icon(card, "MoreGamesIcon", Icons.Play, Left, new Vector2(20f, 0f), new Vector2(64f, 64f), Palette.Accent, preserveAspect: true);
         FittedLabel(card, "MoreGamesTitle", "More games", TopLeft, new Vector2(100f, -14f), new Vector2(260f, 44f), 30f, Palette.Ink, TextAnchor.MiddleLeft);
         FittedLabel(card, "MoreGamesText", "Like Flingfall? Our studio makes more physics toys. Look for Zantrope in your store.", TopLeft, new Vector2(100f, -60f), new Vector2(320f, 80f), 20f, Palette.InkSoft, TextAnchor.UpperLeft);
         var debugTag = FittedLabel(card, "MoreGamesDebug", "debug", BottomRight, new Vector2(-14f, 8f), new Vector2(80f, 22f), 16f, Palette.Warning, TextAnchor.MiddleRight);
         cards._moreGamesDebugTag = debugTag.GameObject;
-        IconButton(card, MoreGamesCloseName, Sprite.Cross, TopRight, new Vector2(-10f, -10f), 40f, Palette.Quiet, Palette.Ink, cards.CloseMoreGames);
+        IconButton(card, MoreGamesCloseName, Icons.Cross, TopRight, new Vector2(-10f, -10f), 40f, Palette.Quiet, Palette.Ink, cards.CloseMoreGames);
         cards._moreGames = card;
         card.SetActive(false);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.Art;
 using Flingfall.Content.UI;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
@@ -89,7 +90,7 @@ public static class PrivacyScreens
         var root = Stretch(canvas, RootName);
         var policy = root.AddComponent<PrivacyPolicy>();
 
-        DialogButton(root, PrivacyButtonName, "Privacy", BottomLeft, new Vector2(16f, 16f), new Vector2(150f, 48f), Color.FromHex("#2B2D42").WithAlpha(0.72f), Color.White, policy.ActivatePolicyGUI, Sprite.Shield);
+        DialogButton(root, PrivacyButtonName, "Privacy", BottomLeft, new Vector2(16f, 16f), new Vector2(150f, 48f), Color.FromHex("#2B2D42").WithAlpha(0.72f), Color.White, policy.ActivatePolicyGUI, Icons.Shield);
         policy._UIBanner = BuildBanner(root, policy);
         BuildStartPolicy(root, policy);
         BuildPolicyScreen(root, policy);
@@ -99,10 +100,10 @@ public static class PrivacyScreens
     private static GameObject BuildBanner(GameObject root, PrivacyPolicy policy)
     {
         var banner = Panel(root, BannerName, Bottom, new Vector2(0f, 16f), new Vector2(900f, 64f), Color.FromHex("#2B2D42").WithAlpha(0.92f)).GameObject;
-        Icon(banner, "BannerIcon", Sprite.Shield, Left, new Vector2(16f, 0f), new Vector2(36f, 36f), Palette.Quiet, preserveAspect: true);
+        Icon(banner, "BannerIcon", Icons.Shield, Left, new Vector2(16f, 0f), new Vector2(36f, 36f), Palette.Quiet, preserveAspect: true);
         FittedLabel(banner, "BannerText", "Your privacy matters. Tracking is limited each time you start the game.", Left, new Vector2(64f, 0f), new Vector2(590f, 56f), 22f, Color.White, TextAnchor.MiddleLeft);
         DialogButton(banner, "BannerPolicyButton", "Policy", Right, new Vector2(-72f, 0f), new Vector2(140f, 46f), Palette.Calm, Color.White, policy.ActivatePolicyGUI);
-        IconButton(banner, "BannerCloseButton", Sprite.Cross, Right, new Vector2(-12f, 0f), 44f, Color.FromHex("#FFFFFF").WithAlpha(0.15f), Color.White, policy.ClosePolicyBannerGUI);
+        IconButton(banner, "BannerCloseButton", Icons.Cross, Right, new Vector2(-12f, 0f), 44f, Color.FromHex("#FFFFFF").WithAlpha(0.15f), Color.White, policy.ClosePolicyBannerGUI);
         banner.SetActive(false);
         return banner;
     }
@@ -113,7 +114,7 @@ public static class PrivacyScreens
         Backdrop(screen, "StartPolicyShade", Palette.DeepBackdrop);
         var panel = Panel(screen, "StartPolicyPanel", Center, Vector2.Zero, new Vector2(820f, 520f), Palette.Paper).GameObject;
 
-        Icon(panel, "StartPolicyIcon", Sprite.Shield, Center, new Vector2(0f, 190f), new Vector2(84f, 84f), Palette.Calm, preserveAspect: true);
+        Icon(panel, "StartPolicyIcon", Icons.Shield, Center, new Vector2(0f, 190f), new Vector2(84f, 84f), Palette.Calm, preserveAspect: true);
         FittedLabel(panel, "StartPolicyTitle", "Before you play", Center, new Vector2(0f, 120f), new Vector2(720f, 56f), 42f, Palette.Ink);
         FittedLabel(
             panel,
@@ -125,13 +126,13 @@ public static class PrivacyScreens
             new Vector2(720f, 96f),
             24f,
             Palette.InkSoft);
-        DialogButton(panel, ReadPolicyButtonName, "Read the privacy policy", Center, new Vector2(0f, -42f), new Vector2(400f, 54f), Palette.Quiet, Palette.Calm, policy.ActivatePolicyGUI, Sprite.Info);
+        DialogButton(panel, ReadPolicyButtonName, "Read the privacy policy", Center, new Vector2(0f, -42f), new Vector2(400f, 54f), Palette.Quiet, Palette.Calm, policy.ActivatePolicyGUI, Icons.Info);
 
         var tick = Toggle(panel, StartPolicyToggleName, "I have read and accept the privacy policy", false, Center, new Vector2(30f, -112f), new Vector2(560f, 52f), Palette.Ink);
         tick.OnValueChanged.AddListener(policy.UpdateStartPolicyUI);
         policy._startPolicyToggle = tick;
 
-        var accept = DialogButton(panel, AcceptStartPolicyButtonName, "Accept", Center, new Vector2(0f, -192f), new Vector2(300f, 70f), Palette.Accent, Color.White, policy.OnClickAcceptStartPolicy, Sprite.CheckMark);
+        var accept = DialogButton(panel, AcceptStartPolicyButtonName, "Accept", Center, new Vector2(0f, -192f), new Vector2(300f, 70f), Palette.Accent, Color.White, policy.OnClickAcceptStartPolicy, Icons.CheckMark);
         accept.IsPrimary = true;
         // The canvas group alone fades the inert button, to exactly 0.3.
         accept.DisabledTint = accept.NormalTint;
@@ -146,7 +147,7 @@ public static class PrivacyScreens
 
     private static GameObject Arrow(GameObject panel, string name, Vector2 position)
     {
-        var arrow = Icon(panel, name, Sprite.ArrowRight, Center, position, new Vector2(56f, 48f), Palette.Accent, preserveAspect: true).GameObject;
+        var arrow = Icon(panel, name, Icons.ArrowRight, Center, position, new Vector2(56f, 48f), Palette.Accent, preserveAspect: true).GameObject;
         arrow.AddComponent<HintArrowBob>();
         return arrow;
     }
@@ -158,7 +159,7 @@ public static class PrivacyScreens
         var panel = Panel(screen, "PolicyPanel", Center, Vector2.Zero, new Vector2(1060f, 640f), Palette.Paper).GameObject;
 
         FittedLabel(panel, "PolicyTitle", "Privacy Policy", Top, new Vector2(0f, -24f), new Vector2(700f, 56f), 42f, Palette.Ink);
-        IconButton(panel, "PolicyCloseButton", Sprite.Cross, TopRight, new Vector2(-18f, -18f), 56f, Palette.Quiet, Palette.Ink, policy.ClosePolicyGUI);
+        IconButton(panel, "PolicyCloseButton", Icons.Cross, TopRight, new Vector2(-18f, -18f), 56f, Palette.Quiet, Palette.Ink, policy.ClosePolicyGUI);
 
         var text = FittedLabel(panel, PolicyTextName, PolicyText, Center, new Vector2(0f, 52f), new Vector2(960f, 330f), 22f, Palette.Ink, TextAnchor.UpperLeft);
         text.LineSpacing = 1.1f;
@@ -170,7 +171,7 @@ public static class PrivacyScreens
         {
             var (name, label, handler) = _partners[i];
             var position = new Vector2(((i % 3) - 1) * 320f, i < 3 ? 20f : -80f);
-            DialogButton(links, name, label, Center, position, new Vector2(296f, 72f), Palette.Quiet, Palette.Calm, handler(policy), Sprite.Link);
+            DialogButton(links, name, label, Center, position, new Vector2(296f, 72f), Palette.Quiet, Palette.Calm, handler(policy), Icons.Link);
         }
 
         policy._policyLinks = links;
@@ -180,7 +181,7 @@ public static class PrivacyScreens
         policy._optOutToggle = optOut;
 
         var rowSize = new Vector2(232f, 64f);
-        DialogButton(panel, "PublisherPolicyButton", "Our full policy", Center, new Vector2(-372f, -250f), rowSize, Palette.Quiet, Palette.Calm, policy.OnButtonLinks, Sprite.Link);
+        DialogButton(panel, "PublisherPolicyButton", "Our full policy", Center, new Vector2(-372f, -250f), rowSize, Palette.Quiet, Palette.Calm, policy.OnButtonLinks, Icons.Link);
         DialogButton(panel, PartnersButtonName, "Partners", Center, new Vector2(-124f, -250f), rowSize, Palette.Quiet, Palette.Calm, () =>
         {
             bool showLinks = !links.ActiveSelf;
@@ -188,7 +189,7 @@ public static class PrivacyScreens
             text.GameObject.SetActive(!showLinks);
         });
         DialogButton(panel, "OptOutQuitButton", "Opt out & quit", Center, new Vector2(124f, -250f), rowSize, Palette.Warning, Color.White, policy.OnButtonOptOutQuit);
-        var agree = DialogButton(panel, "AgreePolicyButton", "Agree", Center, new Vector2(372f, -250f), rowSize, Palette.Accent, Color.White, policy.AgreePolicy, Sprite.CheckMark);
+        var agree = DialogButton(panel, "AgreePolicyButton", "Agree", Center, new Vector2(372f, -250f), rowSize, Palette.Accent, Color.White, policy.AgreePolicy, Icons.CheckMark);
         agree.IsPrimary = true;
 
         policy._UI = screen;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Flingfall.Content.Art;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.Progress;
@@ -12,8 +13,8 @@ public sealed class StarsOnLevelButton : Behaviour
     public const string KeyPrefix = "GAME_STAR";
 
     // Set by the scene.
-    internal Sprite _spriteOn = Sprite.StarOn;
-    internal Sprite _spriteOff = Sprite.StarOff;
+    internal Sprite _spriteOn = Icons.StarOn;
+    internal Sprite _spriteOff = Icons.StarOff;
     internal Image[] _stars = [];
     internal int _levelNumber;
 

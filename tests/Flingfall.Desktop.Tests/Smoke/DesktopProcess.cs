@@ -57,6 +57,21 @@ internal static class DesktopProcess
         return new Result(process.ExitCode, stdout.ToString(), stderr.ToString());
     }
 
+    /// <summary>
+    /// The game under a fresh virtual display with <paramref name="serverArgs"/> (e.g. "-screen 0
+    /// 1280x720x24"), its X authority file kept in <paramref name="folder"/>.
+    /// </summary>
+    public static string[] UnderXvfb(string folder, string serverArgs, params string[] gameArgs) =>
+    [
+        // xvfb-run -a starts looking for a free display at :99, and two runs starting together can
+        // both pick it; a random starting point keeps parallel runs apart. An authority file of the
+        // test's own spares xvfb-run its shared temporary folder, whose clean-up can fail under
+        // parallel runs and turn a passing run into exit 5.
+        FindOnPath("xvfb-run")!, "-a", "-n", Random.Shared.Next(100, 4000).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "-f", Path.Combine(folder, "Xauthority"), "-s", serverArgs,
+        DotnetHost(), GameAssembly, .. gameArgs,
+    ];
+
     /// <summary>The dotnet host that runs the game's assembly.</summary>
     public static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";

@@ -16,15 +16,8 @@ public sealed class WindowSmokeTests : IDisposable
     {
         // A folder that does not exist yet: the screenshot must create it, not drop it.
         var shot = Path.Combine(_folder, "shots", "nested", "shot.png");
-        var result = DesktopProcess.Run(
-        [
-            // xvfb-run -a starts looking for a free display at :99, and two runs starting together
-            // can both pick it; a random starting point keeps parallel runs apart.
-            DesktopProcess.FindOnPath("xvfb-run")!, "-a", "-n", Random.Shared.Next(100, 4000).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "-s", "-screen 0 1280x720x24",
-            DesktopProcess.DotnetHost(), DesktopProcess.GameAssembly,
-            "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"),
-        ]);
+        var result = DesktopProcess.Run(DesktopProcess.UnderXvfb(
+            _folder, "-screen 0 1280x720x24", "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data")));
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
@@ -60,24 +53,21 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(result.ExitCode == exitCode, result.ToString());
         Assert.Contains("DISPLAY", result.StandardError);
-        Assert.Contains("--headless", result.StandardError);
+        // A headless run cannot be played, so it is no way out for a player without a display.
+        Assert.DoesNotContain("--headless", result.StandardError);
     }
 
-    [Theory]
-    [InlineData(null, null, false)]
-    [InlineData(":99", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    [InlineData("  ", "", false)]
-    public void DisplayCheck_ReadsDisplayAndWaylandDisplay(string? display, string? wayland, bool expected)
+    [XvfbFact]
+    public void Window_DisplayWithoutOpenGl_ExplainsAndExitsWithSevenInsteadOfCrashing()
     {
-        bool has = DisplayCheck.HasDisplay(name => name switch
-        {
-            "DISPLAY" => display,
-            "WAYLAND_DISPLAY" => wayland,
-            _ => null,
-        });
+        // An X display without the GLX extension is a machine without OpenGL as the window sees it;
+        // raylib 5.5 segfaults on it unless the probe refuses first.
+        var result = DesktopProcess.Run(DesktopProcess.UnderXvfb(
+            _folder, "-screen 0 640x480x24 -extension GLX", "--frames", "5", "--data-dir", Path.Combine(_folder, "data")));
 
-        Assert.Equal(expected, has);
+        Assert.True(result.ExitCode == ExitCodes.NoOpenGl, result.ToString());
+        Assert.Contains("needs OpenGL 3.3", result.StandardError);
+        Assert.Contains("GLX", result.StandardError);
     }
 
     /// <summary>A blank or single-colour frame means nothing was drawn; a real frame has sky, ground and UI.</summary>

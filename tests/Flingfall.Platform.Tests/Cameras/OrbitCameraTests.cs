@@ -5,6 +5,8 @@ using Flingfall.Platform.Tests.Runtime;
 
 namespace Flingfall.Platform.Tests.Cameras;
 
+// Every rig that wakes becomes the one shared instance, so these tests keep to themselves.
+[Collection(OrbitCameraCollection.Name)]
 public sealed class OrbitCameraTests : IDisposable
 {
     private readonly EngineFixture _f = new();
@@ -22,10 +24,13 @@ public sealed class OrbitCameraTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
-    public void SharedInstance_IsTheRigOfThisLaunch()
+    public void SharedInstance_IsTheRigThatWokeLast_UntilReset()
     {
         Assert.Same(_orbit, OrbitCamera.Instance);
-        _ = new Engine(new EngineOptions { Seed = 1 });
+        var second = new GameObject(_f.Engine, "Second camera").AddComponent<OrbitCamera>();
+        Assert.Same(second, OrbitCamera.Instance);
+
+        OrbitCamera.ResetShared();
         Assert.Null(OrbitCamera.Instance);
     }
 

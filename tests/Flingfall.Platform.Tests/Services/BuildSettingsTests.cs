@@ -67,14 +67,14 @@ public sealed class BuildSettingsTests
     }
 
     [Fact]
-    public void Engine_BindsItsServices_AndTheEditorFlagFollowsThem()
+    public void Application_EditorFlag_FollowsTheLaunchsServices()
     {
         var services = ServiceSet.CreateDesktop(BuildSettings.Defaults, new Log()) with { IsEditor = true };
         using var engine = new Engine(new EngineOptions { Seed = 1, Services = services });
+        using var plain = new Engine(new EngineOptions { Seed = 1 });
 
-        Assert.Same(services, PlatformServices.Current);
         Assert.True(engine.Application.IsEditor);
-        Assert.False(new Engine(new EngineOptions { Seed = 1 }).Application.IsEditor);
+        Assert.False(plain.Application.IsEditor);
     }
 
     [Fact]

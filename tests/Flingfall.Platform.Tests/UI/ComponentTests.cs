@@ -40,7 +40,7 @@ public class ComponentTests
         go.AddComponent<Image>();
         var toggle = go.AddComponent<Toggle>();
         var mark = f.Element(go, "Checkmark", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40)).AddComponent<Image>();
-        mark.Sprite = Sprite.CheckMark;
+        mark.Sprite = Sprite.Circle;
         toggle.Checkmark = mark;
         var values = new List<bool>();
         toggle.OnValueChanged.AddListener(values.Add);

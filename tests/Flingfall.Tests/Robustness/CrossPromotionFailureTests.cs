@@ -84,8 +84,8 @@ public sealed class CrossPromotionFailureTests
         var services = ServiceSet.CreateDesktop(BuildSettings.Defaults, log, static () => "Flingfall window 1280x720");
         var presenter = new Fakes.RecordingPresenter();
         services.Stage.Attach(presenter);
-        CrossPromotionClubWrapper.ResetForLaunch();
         using var engine = new Engine(new EngineOptions { Log = log, Seed = 1, Services = services });
+        FlingfallGame.ResetProcessState(engine);
         engine.Build(() => new GameObject(engine, "CrossPromotion").AddComponent<CrossPromotionClubWrapper>().debugMode = true);
         engine.RunFrame(1f / 60);
 

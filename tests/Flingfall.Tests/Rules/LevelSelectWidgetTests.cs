@@ -1,3 +1,4 @@
+using Flingfall.Content.Art;
 using Flingfall.Content.Levels;
 using Flingfall.Content.Scenes;
 using Flingfall.Gameplay;
@@ -40,7 +41,7 @@ public sealed class LevelSelectWidgetTests
         Assert.Equal(3, stars.Length);
         for (int i = 0; i < stars.Length; i++)
         {
-            Assert.Equal(i < expectLit ? Sprite.StarOn : Sprite.StarOff, stars[i].Sprite);
+            Assert.Equal(i < expectLit ? Icons.StarOn : Icons.StarOff, stars[i].Sprite);
         }
     }
 

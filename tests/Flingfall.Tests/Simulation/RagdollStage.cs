@@ -22,6 +22,7 @@ internal sealed class RagdollStage : IDisposable
     public RagdollStage(string character, float? wallAt = null)
     {
         Engine = new Engine(new EngineOptions { Seed = 1 });
+        FlingfallGame.ResetProcessState(Engine);
         RagdollTemplates.Register(Engine);
         Engine.Build(() =>
         {

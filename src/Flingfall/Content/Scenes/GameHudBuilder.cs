@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.Art;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
 using Flingfall.Gameplay.Obstacles;
@@ -41,10 +42,10 @@ public static class GameHudBuilder
         view._uiSelectDirection = BuildDirectionPanel(viewObject, controller);
         view._uiSelectForce = BuildForcePanel(viewObject, controller, out view._forceRect, out view._forceRectImage);
         view._uiFall = BuildFallPanel(viewObject, out view._scoreText);
-        view._collectedCoinsObject = Counter(viewObject, "CoinsCounter", Sprite.Coin, Palette.Gold, new Vector2(24f, -24f), out view._coinsText);
-        view._collectedStarsObject = Counter(viewObject, "StarsCounter", Sprite.StarOn, Palette.Star, new Vector2(24f, -96f), out view._starsText);
-        view._collectedCoinUI = Popup(viewObject, "CollectedCoinPopup", Sprite.Coin, Palette.Gold, "Coin!", out view._coinsTextCollectedUI);
-        view._collectedStarUI = Popup(viewObject, "CollectedStarPopup", Sprite.StarOn, Palette.Star, "Star!", out view._starsTextCollectedUI);
+        view._collectedCoinsObject = Counter(viewObject, "CoinsCounter", Icons.Coin, Palette.Gold, new Vector2(24f, -24f), out view._coinsText);
+        view._collectedStarsObject = Counter(viewObject, "StarsCounter", Icons.StarOn, Palette.Star, new Vector2(24f, -96f), out view._starsText);
+        view._collectedCoinUI = Popup(viewObject, "CollectedCoinPopup", Icons.Coin, Palette.Gold, "Coin!", out view._coinsTextCollectedUI);
+        view._collectedStarUI = Popup(viewObject, "CollectedStarPopup", Icons.StarOn, Palette.Star, "Star!", out view._starsTextCollectedUI);
         view._gameOverUI = BuildGameOverPanel(viewObject, controller, view);
 
         // Every phase panel starts hidden; the controller shows the first one when the game starts.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.Art;
 using Flingfall.Content.Levels;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
@@ -53,7 +54,7 @@ public static class GameOverScreenBuilder
     {
         var wallet = Rect(panel, "Wallet", TopRight, new Vector2(-24f, -24f), new Vector2(200f, 64f));
         Panel(wallet, "Back", Center, Vector2.Zero, new Vector2(200f, 64f), Palette.Trough, 32f);
-        Icon(wallet, "Icon", Sprite.Coin, Left, new Vector2(10f, 0f), new Vector2(48f, 48f));
+        Icon(wallet, "Icon", Icons.Coin, Left, new Vector2(10f, 0f), new Vector2(48f, 48f));
         return Label(wallet, "CoinsTotal", "0", Left, new Vector2(68f, 0f), new Vector2(120f, 52f), 34f, Palette.Paper, TextAnchor.MiddleLeft);
     }
 
@@ -62,13 +63,13 @@ public static class GameOverScreenBuilder
         var size = new Vector2(150f, 56f);
         var button = Button(panel, GameHudBuilder.AddStarsButtonName, string.Empty, TopRight, new Vector2(-240f, -28f), size, Palette.Calm, controller.OnButtonAddStars).GameObject;
         Label(button, "Caption", "+5", Left, new Vector2(20f, 0f), new Vector2(60f, 48f), 30f, Palette.Paper).ShadowOffset = new Vector2(0f, 2f);
-        Icon(button, "Star", Sprite.StarOn, Left, new Vector2(84f, 0f), new Vector2(40f, 40f));
+        Icon(button, "Star", Icons.StarOn, Left, new Vector2(84f, 0f), new Vector2(40f, 40f));
     }
 
     private static void BuildRestart(GameObject panel, GameController controller)
     {
         var button = Button(panel, GameHudBuilder.RestartButtonName, string.Empty, BottomRight, new Vector2(-24f, 86f), RestartSize, Palette.Go, controller.OnButtonRestart, primary: true).GameObject;
-        Icon(button, "Icon", Sprite.Restart, Left, new Vector2(22f, 0f), new Vector2(52f, 52f), Palette.Paper);
+        Icon(button, "Icon", Icons.Restart, Left, new Vector2(22f, 0f), new Vector2(52f, 52f), Palette.Paper);
         var caption = Label(button, "Caption", "PLAY AGAIN", Left, new Vector2(84f, 0f), new Vector2(212f, 80f), 36f, Palette.Paper, TextAnchor.MiddleLeft);
         caption.ShadowOffset = new Vector2(0f, 3f);
         caption.Wrap = false;

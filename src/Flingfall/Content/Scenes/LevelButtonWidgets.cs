@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Flingfall.Content.Art;
 using Flingfall.Content.Levels;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
@@ -47,7 +48,7 @@ public static class LevelButtonWidgets
         var stars = new Image[StarsPerButton];
         for (int i = 0; i < stars.Length; i++)
         {
-            stars[i] = Icon(row, "Star" + i.ToString(CultureInfo.InvariantCulture), Sprite.StarOff, Left, new Vector2(i * (size + gap), 0f), new Vector2(size, size));
+            stars[i] = Icon(row, "Star" + i.ToString(CultureInfo.InvariantCulture), Icons.StarOff, Left, new Vector2(i * (size + gap), 0f), new Vector2(size, size));
         }
 
         return stars;
@@ -57,7 +58,7 @@ public static class LevelButtonWidgets
     public static void StarsNeeded(GameObject parent, int minStars, Vector2 anchor, Vector2 position, float size, Color color)
     {
         var line = Rect(parent, "StarsNeeded", anchor, position, new Vector2(size * 2.6f, size));
-        Icon(line, "Star", Sprite.StarOn, Left, Vector2.Zero, new Vector2(size, size));
+        Icon(line, "Star", Icons.StarOn, Left, Vector2.Zero, new Vector2(size, size));
         Label(line, "Count", minStars.ToString(CultureInfo.InvariantCulture), Left, new Vector2(size * 1.15f, 0f), new Vector2(size * 1.45f, size), size * 0.95f, color, TextAnchor.MiddleLeft);
     }
 
@@ -65,7 +66,7 @@ public static class LevelButtonWidgets
     public static Text CoinsLine(GameObject parent, Vector2 anchor, Vector2 position, float size, Color color)
     {
         var line = Rect(parent, "Coins", anchor, position, new Vector2(size * 3.6f, size));
-        Icon(line, "Coin", Sprite.Coin, Left, Vector2.Zero, new Vector2(size, size));
+        Icon(line, "Coin", Icons.Coin, Left, Vector2.Zero, new Vector2(size, size));
         return Label(line, "Count", "0/0", Left, new Vector2(size * 1.2f, 0f), new Vector2(size * 2.4f, size), size * 0.9f, color, TextAnchor.MiddleLeft);
     }
 
@@ -78,8 +79,8 @@ public static class LevelButtonWidgets
         lockWidget._minStars = choice.MinStars;
 
         var starsWidget = slot.AddComponent<StarsOnLevelButton>();
-        starsWidget._spriteOn = Sprite.StarOn;
-        starsWidget._spriteOff = Sprite.StarOff;
+        starsWidget._spriteOn = Icons.StarOn;
+        starsWidget._spriteOff = Icons.StarOff;
         starsWidget._stars = stars;
         starsWidget._levelNumber = choice.Number;
 

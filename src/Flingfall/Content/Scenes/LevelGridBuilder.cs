@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Flingfall.Content.Art;
 using Flingfall.Content.Levels;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
@@ -66,7 +67,7 @@ public static class LevelGridBuilder
     {
         var locked = Panel(slot, "Locked", Center, Vector2.Zero, ButtonSize, LockedFace, 18f).GameObject;
         Label(locked, "Number", Shown(choice.Number), TopLeft, new Vector2(12f, -6f), new Vector2(40f, 34f), 26f, Palette.InkSoft, TextAnchor.MiddleLeft);
-        Icon(locked, "Lock", Sprite.Lock, Center, new Vector2(0f, 10f), new Vector2(48f, 48f), Palette.InkSoft);
+        Icon(locked, "Lock", Icons.Lock, Center, new Vector2(0f, 10f), new Vector2(48f, 48f), Palette.InkSoft);
         StarsNeeded(locked, choice.MinStars, Bottom, new Vector2(0f, 12f), 28f, Palette.Ink);
         return locked;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Flingfall.Content.Art;
 using Flingfall.Content.Levels;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
@@ -86,7 +87,7 @@ public static class LevelPathBuilder
         var locked = Panel(slot, "Locked", Center, Vector2.Zero, CardSize, Shaded(choice.ThemeColor), 22f).GameObject;
         Badge(locked, choice, Palette.Paper.WithAlpha(0.7f), Palette.InkSoft);
         Title(locked, choice, Palette.Paper.WithAlpha(0.85f));
-        Icon(locked, "Lock", Sprite.Lock, Top, new Vector2(0f, -60f), new Vector2(38f, 38f), Palette.Paper);
+        Icon(locked, "Lock", Icons.Lock, Top, new Vector2(0f, -60f), new Vector2(38f, 38f), Palette.Paper);
         StarsNeeded(locked, choice.MinStars, Bottom, new Vector2(0f, 10f), 28f, Palette.Paper);
         return locked;
     }

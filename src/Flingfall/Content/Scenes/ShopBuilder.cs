@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.Art;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Rendering;
@@ -50,7 +51,7 @@ public static class ShopBuilder
         // Beside the corner where the privacy button sits, not over it.
         var shop = Rect(panel, ShopName, BottomLeft, new Vector2(182f, 24f), ShopSize);
         Panel(shop, "Back", Center, Vector2.Zero, ShopSize, Palette.Trough, 26f);
-        Icon(shop, "Icon", Sprite.Shop, TopLeft, new Vector2(18f, -8f), new Vector2(30f, 30f), Palette.Paper);
+        Icon(shop, "Icon", Icons.Shop, TopLeft, new Vector2(18f, -8f), new Vector2(30f, 30f), Palette.Paper);
         Label(shop, "Title", "CHARACTERS", TopLeft, new Vector2(56f, -4f), new Vector2(400f, 38f), 26f, Palette.Paper, TextAnchor.MiddleLeft, outline: true);
 
         var characters = RagdollCatalog.Table;
@@ -69,7 +70,7 @@ public static class ShopBuilder
         CharacterSelectButton? shopButton = null;
         var card = Button(shop, ButtonName(character.Name), string.Empty, BottomLeft, position, CardSize, Palette.Card, () => shopButton!.OnClick()).GameObject;
         Icon(card, "Backdrop", Sprite.Circle, Top, new Vector2(0f, -8f), new Vector2(88f, 88f), backdrop);
-        var portrait = Icon(card, "Portrait", Sprite.Portrait(GameController.RagdollPath(character.ResourceName)), Top, new Vector2(0f, -2f), new Vector2(96f, 96f));
+        var portrait = Icon(card, "Portrait", Icons.Portrait(GameController.RagdollPath(character.ResourceName)), Top, new Vector2(0f, -2f), new Vector2(96f, 96f));
         portrait.PreserveAspect = true;
         Label(card, "Name", character.Name, Top, new Vector2(0f, -98f), new Vector2(130f, 28f), 22f, Palette.Ink);
 
@@ -77,7 +78,7 @@ public static class ShopBuilder
         var coin = Rect(buy, "Coin", Left, new Vector2(16f, 0f), new Vector2(32f, 32f));
         var face = Stretch(coin, "Face");
         var coinImage = face.AddComponent<Image>();
-        coinImage.Sprite = Sprite.Coin;
+        coinImage.Sprite = Icons.Coin;
         coinImage.RaycastTarget = false;
         face.AddComponent<CoinSpin>();
         var price = Label(buy, "Price", string.Empty, Left, new Vector2(56f, 0f), new Vector2(60f, 40f), 28f, Palette.Paper, TextAnchor.MiddleLeft);
@@ -87,7 +88,7 @@ public static class ShopBuilder
         Label(select, "Caption", SelectCaption, Center, Vector2.Zero, TagSize, 22f, Palette.Paper).ShadowOffset = new Vector2(0f, 2f);
 
         var selected = Panel(card, "Selected", Bottom, new Vector2(0f, 10f), TagSize, Palette.Go, 22f).GameObject;
-        Icon(selected, "Tick", Sprite.CheckMark, Left, new Vector2(8f, 0f), new Vector2(22f, 22f), Palette.Paper);
+        Icon(selected, "Tick", Icons.CheckMark, Left, new Vector2(8f, 0f), new Vector2(22f, 22f), Palette.Paper);
         Label(selected, "Caption", SelectedCaption, Left, new Vector2(31f, 0f), new Vector2(88f, 40f), 16f, Palette.Paper).ShadowOffset = new Vector2(0f, 2f);
 
         // Until the button first refreshes it shows a plain shop: the buy state.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.Art;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
@@ -108,7 +109,7 @@ public static partial class UiBuilder
         boxImage.Color = Color.FromHex("#D9E0EC");
         boxImage.RaycastTarget = false;
         toggle.TargetGraphic = boxImage;
-        toggle.Checkmark = Icon(box, name + "Check", Sprite.CheckMark, Center, Vector2.Zero, new Vector2(side * 0.8f, side * 0.8f), Palette.Accent, preserveAspect: true);
+        toggle.Checkmark = Icon(box, name + "Check", Icons.CheckMark, Center, Vector2.Zero, new Vector2(side * 0.8f, side * 0.8f), Palette.Accent, preserveAspect: true);
 
         FittedLabel(row, name + "Label", label, Left, new Vector2(side + 14f, 0f), new Vector2(size.X - side - 14f, size.Y), 24f, labelColor, TextAnchor.MiddleLeft);
         return toggle;

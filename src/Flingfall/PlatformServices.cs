@@ -1,11 +1,12 @@
 using Flingfall.Platform.Runtime;
+using Flingfall.Platform.Services;
 
-namespace Flingfall.Platform.Services;
+namespace Flingfall;
 
 /// <summary>
 /// The platform services of the running launch, for the game's process-wide code (the ad
-/// component's static operations, the cross-promotion bridge). Bound when an engine is created;
-/// it is the same object as <see cref="Engine.Services"/>.
+/// component's static operations, the cross-promotion bridge). <see cref="FlingfallGame"/> binds
+/// it at every launch to the engine's <see cref="Engine.Services"/>.
 /// </summary>
 public static class PlatformServices
 {

@@ -1,8 +1,11 @@
-namespace Flingfall.Platform.Runtime;
+using Flingfall.Platform.Runtime;
+
+namespace Flingfall;
 
 /// <summary>
 /// The debug log of the running launch, for the game's process-wide code (static registries and
-/// helpers that have no component to reach an engine through). Bound when an engine is created.
+/// helpers that have no component to reach an engine through). <see cref="FlingfallGame"/> binds
+/// it at every launch.
 /// </summary>
 public static class Debug
 {

@@ -1,8 +1,10 @@
-namespace Flingfall.Platform.Prefs;
+using Flingfall.Platform.Prefs;
+
+namespace Flingfall;
 
 /// <summary>
 /// The preference store of the running launch, for the game's process-wide code (typed
-/// preferences and static registries). Bound when an engine is created.
+/// preferences and static registries). <see cref="FlingfallGame"/> binds it at every launch.
 /// </summary>
 public static class PlayerPrefs
 {
