@@ -1,4 +1,5 @@
 using Flingfall.Platform.Audio;
+using Flingfall.Replay;
 
 namespace Flingfall;
 
@@ -13,6 +14,9 @@ public sealed class GameOptions
 
     /// <summary>Where sound goes; null plays silently (with the timing a device would give).</summary>
     public IAudioBackend? AudioBackend { get; init; }
+
+    /// <summary>Where the best fling of each level is kept; null keeps none (tests, tools).</summary>
+    public BestFlingStore? BestFlings { get; init; }
 
     /// <summary>The scene loaded at launch; null launches an empty world (for tools and tests that build their own).</summary>
     public string? StartScene { get; init; } = FlingfallGame.GameSceneName;

@@ -84,13 +84,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var scene = engine.RenderScene;
         var sun = scene.Sun;
         float aspect = width / (float)Math.Max(height, 1);
+
+        // A replay draws its stand-ins from an eye of its own, under the main camera's sky.
+        var standIns = scene.StandIns.Active ? scene.StandIns : null;
         var camTransform = camera.Transform;
-        var eye = camTransform.Position;
-        var forward = camTransform.Forward;
-        var right = Vector3.Normalize(Vector3.Cross(forward, camTransform.Up));
+        var eye = standIns?.Eye ?? camTransform.Position;
+        var forward = standIns?.Forward ?? camTransform.Forward;
+        var right = Vector3.Normalize(Vector3.Cross(forward, standIns?.Up ?? camTransform.Up));
         var up = Vector3.Cross(right, forward);
-        var view = camera.ViewMatrix;
-        var projection = camera.GetProjectionMatrix(aspect);
+        var view = standIns?.ViewMatrix ?? camera.ViewMatrix;
+        float fieldOfView = standIns?.FieldOfView ?? camera.FieldOfView;
+        var projection = PlatformCamera.Perspective(fieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
         var viewFrustum = new Frustum(view * projection);
 
         var sunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)) : Vector3.Normalize(sun.Direction);
@@ -103,7 +107,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _shadow!.Aim(sunDirection, eye + (forward * radius), radius);
         }
 
-        Collect(scene, engine.Time.FixedAlpha, eye, viewFrustum, shadows ? new Frustum(_shadow!.ViewProjection) : (Frustum?)null);
+        Collect(scene, standIns, engine.Time.FixedAlpha, eye, viewFrustum, shadows ? new Frustum(_shadow!.ViewProjection) : (Frustum?)null);
         int draws = 0;
         if (shadows)
         {
@@ -127,7 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Raylib.ClearBackground(ColorSpace.ToRaylib(camera.HorizonColor));
-        float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f);
         var sky = new SkyView(
                 forward,
                 right,
@@ -139,7 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 sunDirection,
                 sunColor);
 
-        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
+        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fieldOfView, CameraProjection.Perspective));
         try
         {
             DrawSurfaces(projection, view, eye, camera, sun, sunDirection, sunColor, shadows);
@@ -206,27 +210,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _surface = default;
     }
 
-    private void Collect(RenderScene scene, float alpha, Vector3 eye, Frustum view, Frustum? light)
+    private void Collect(RenderScene scene, StandInView? standIns, float alpha, Vector3 eye, Frustum view, Frustum? light)
     {
         _opaque.Clear();
         _transparent.Clear();
         _casters.Clear();
         _frameRenderers.Clear();
         _batcher.BeginFrame();
-        var renderers = scene.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        if (standIns is not null)
         {
-            var renderer = renderers[i];
-            var materials = renderer.CurrentMaterials;
-            if (renderer.Mesh is not { } mesh || materials.Count == 0)
-            {
-                continue;
-            }
-
-            var world = RenderPose.WorldMatrix(renderer.Transform, alpha);
-            var look = SurfaceLook.Of(materials[0]);
-            _batcher.Track(renderer, mesh, look, materials.Count == 1 && !look.IsSeeThrough, world);
-            _frameRenderers.Add((renderer, world));
+            CollectStandIns(standIns);
+        }
+        else
+        {
+            CollectRenderers(scene, alpha);
         }
 
         _batcher.Commit();
@@ -256,6 +253,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
             }
         }
+    }
+
+    private void CollectRenderers(RenderScene scene, float alpha)
+    {
+        var renderers = scene.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var materials = renderer.CurrentMaterials;
+            if (renderer.Mesh is not { } mesh || materials.Count == 0)
+            {
+                continue;
+            }
+
+            Track(renderer, mesh, materials, RenderPose.WorldMatrix(renderer.Transform, alpha));
+        }
+    }
+
+    private void CollectStandIns(StandInView standIns)
+    {
+        var items = standIns.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var renderer = items[i].Renderer;
+            var materials = renderer.CurrentMaterials;
+            if (renderer.Mesh is { } mesh && materials.Count > 0)
+            {
+                Track(renderer, mesh, materials, items[i].World);
+            }
+        }
+    }
+
+    private void Track(MeshRenderer renderer, Platform.Rendering.Mesh mesh, IReadOnlyList<Platform.Rendering.Material> materials, in Matrix4x4 world)
+    {
+        var look = SurfaceLook.Of(materials[0]);
+        _batcher.Track(renderer, mesh, look, materials.Count == 1 && !look.IsSeeThrough, world);
+        _frameRenderers.Add((renderer, world));
     }
 
     private void CollectRenderer(MeshRenderer renderer, in Matrix4x4 world, Vector3 eye, Frustum view, Frustum? light)

@@ -74,11 +74,15 @@ public sealed class Camera : Behaviour
     /// The view-to-clip matrix for a screen of <paramref name="aspect"/> (width / height), in
     /// the OpenGL depth convention (near plane at −1, far plane at +1), row-vector convention.
     /// </summary>
-    public Matrix4x4 GetProjectionMatrix(float aspect)
+    public Matrix4x4 GetProjectionMatrix(float aspect) => Perspective(FieldOfView, aspect, NearClipPlane, FarClipPlane);
+
+    /// <summary>
+    /// The view-to-clip matrix of a vertical field of view of <paramref name="fieldOfView"/>
+    /// degrees, in the same conventions as <see cref="GetProjectionMatrix"/>.
+    /// </summary>
+    public static Matrix4x4 Perspective(float fieldOfView, float aspect, float near, float far)
     {
-        float f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
-        float near = NearClipPlane;
-        float far = FarClipPlane;
+        float f = 1f / MathF.Tan(fieldOfView * MathF.PI / 360f);
         return new Matrix4x4(
             f / aspect, 0f, 0f, 0f,
             0f, f, 0f, 0f,

@@ -40,6 +40,13 @@ public sealed partial class UiSystem : EngineSystem
     /// </summary>
     public Func<Vector2, GameObject?>? ScenePicker { get; set; }
 
+    /// <summary>
+    /// A canvas shown alone: while it is set and enabled, every other canvas is left out of the
+    /// layout, the drawing and the pointer, without being switched off (so nothing of theirs runs
+    /// again when the solo ends). Null shows every canvas.
+    /// </summary>
+    public Canvas? Solo { get; set; }
+
     /// <summary>The enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -63,9 +70,10 @@ public sealed partial class UiSystem : EngineSystem
         _selectables.Clear();
         var screen = Engine.Input.ScreenSize;
         SortCanvases();
+        var solo = Solo is { IsActiveAndEnabled: true } shown ? shown : null;
         foreach (var canvas in _sorted)
         {
-            if (canvas.IsActiveAndEnabled && canvas.IsRoot)
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot && (solo is null || canvas == solo))
             {
                 Visit(canvas.GameObject, canvas, canvas.RootFrame(screen), GroupState.Open, isRoot: true);
             }

@@ -19,6 +19,9 @@ public abstract class Collectible : Behaviour
 
     private bool _collected;
 
+    /// <summary>True once a figure has taken it in this scene (it goes at the end of the frame).</summary>
+    public bool IsCollected => _collected;
+
     /// <summary>The collectible's index within its level.</summary>
     public int Index => _index;
 

@@ -5,6 +5,7 @@ using Flingfall.Monetisation;
 using Flingfall.Platform.Cameras;
 using Flingfall.Platform.Runtime;
 using Flingfall.Progress;
+using Flingfall.Replay;
 using Flingfall.Telemetry;
 using Flingfall.UI;
 
@@ -36,6 +37,7 @@ public sealed class GameController : Behaviour
     internal GameObject _ragdollPosition = null!;
     internal OrbitCamera _cameraOrbit = null!;
     internal Template? _musicTemplate;
+    internal FlingRecorder? _recorder;
 
     private readonly float _arrowSpeed = 250f;
     private readonly float _forceSpeed = 5f;
@@ -44,6 +46,8 @@ public sealed class GameController : Behaviour
     private float _forceValue;
     private RagdollController? _ragdoll;
     private float _stillTime;
+    private string? _levelPath;
+    private string? _figurePath;
 
     /// <summary>A level placed directly in the scene; when empty the level is loaded by number.</summary>
     public LevelSettings? LevelSettings { get; set; }
@@ -84,6 +88,10 @@ public sealed class GameController : Behaviour
         _ragdoll.AddForce(direction, _forceValue);
         _phaseAction = StepFalling;
         Phase = GamePhase.Falling;
+        if (_recorder.IsAlive() && _levelPath is not null && _figurePath is not null && GameState.CurrentLevel.IsAlive())
+        {
+            _recorder.Begin(GameState.CurrentLevel.GameObject, _levelPath, _ragdoll, _figurePath);
+        }
     }
 
     /// <summary>Plays again: reloads the scene.</summary>
@@ -251,6 +259,11 @@ public sealed class GameController : Behaviour
             orbit.Enabled = false;
         }
 
+        if (_recorder.IsAlive())
+        {
+            _recorder.End();
+        }
+
         InterstitialIntegration.ShowInterstial();
         _phaseAction = StepGameOver;
         Phase = GamePhase.GameOver;
@@ -279,6 +292,7 @@ public sealed class GameController : Behaviour
             }
 
             settings = Engine.Instantiate(template).GetComponent<LevelSettings>()!;
+            _levelPath = template.Path;
         }
 
         GameState.CurrentLevel = settings;
@@ -299,6 +313,7 @@ public sealed class GameController : Behaviour
         }
 
         var template = Engine.Resources.Load(RagdollPath(entries[i].ResourceName))!;
+        _figurePath = template.Path;
         var position = _ragdollPosition.Transform.Position;
         var start = GameState.CurrentLevel?.StartPos;
         if (start.IsAlive())

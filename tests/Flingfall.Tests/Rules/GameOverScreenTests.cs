@@ -39,7 +39,7 @@ public sealed class GameOverScreenTests
         var ui = game.Engine.Ui;
 
         var buttons = game.View._gameOverUI.GetComponentsInChildren<Button>();
-        Assert.Equal(8 + 5 + 2, buttons.Count);
+        Assert.Equal(8 + 5 + 3, buttons.Count); // levels, characters, and restart, bonus and replay
         foreach (var button in buttons)
         {
             Assert.Null(ui.CheckClickable(button.GameObject, out _));

@@ -5,6 +5,7 @@ using Flingfall.Content.UI;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
+using Flingfall.Replay;
 using Flingfall.UI;
 using static Flingfall.Content.UI.UiBuilder;
 
@@ -48,6 +49,20 @@ public static class GameOverScreenBuilder
         view._newLevels.SetActive(false);
         view._characterButtons = ShopBuilder.Build(panel, controller);
         BuildRestart(panel, controller);
+        BuildReplay(panel);
+    }
+
+    /// <summary>Object name of the button that watches the fling just played.</summary>
+    public const string ReplayButtonName = "ButtonReplay";
+
+    private static void BuildReplay(GameObject panel)
+    {
+        var engine = panel.Engine;
+        var button = Button(panel, ReplayButtonName, string.Empty, BottomRight, new Vector2(-24f, 86f + RestartSize.Y + 8f), new Vector2(RestartSize.X, 54f), Palette.Calm, () => engine.FindObjectOfType<ReplayViewer>()?.OpenLast()).GameObject;
+        Icon(button, "Icon", Sprite.Play, Left, new Vector2(30f, 0f), new Vector2(34f, 34f), Palette.Paper);
+        var caption = Label(button, "Caption", "WATCH REPLAY", Left, new Vector2(84f, 0f), new Vector2(212f, 48f), 26f, Palette.Paper, TextAnchor.MiddleLeft);
+        caption.ShadowOffset = new Vector2(0f, 3f);
+        caption.Wrap = false;
     }
 
     private static Text BuildWallet(GameObject panel)

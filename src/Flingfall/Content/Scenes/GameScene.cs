@@ -9,6 +9,8 @@ using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.Privacy;
+using Flingfall.Progress;
+using Flingfall.Replay;
 using Flingfall.UI;
 using static Flingfall.Content.UI.UiBuilder;
 
@@ -33,10 +35,18 @@ public static class GameScene
         controller._arrow = ArrowBuilder.Build(engine, new Vector3(0f, 0.3f, 0f));
         controller._cameraOrbit = orbit;
         controller._musicTemplate = engine.Resources.Load(MusicTemplate.Path);
+        var recorder = controllerObject.AddComponent<FlingRecorder>();
+        controller._recorder = recorder;
+        var bestFlings = FlingfallGame.Options.BestFlings;
+        recorder.Finished = recording => bestFlings?.Offer(GameState.LevelNumber!.Get(), recording);
 
         var canvas = Canvas(engine, "Canvas");
         controller._gameView = GameHudBuilder.Build(canvas, controller);
         NotificationWindowBuilder.Build(engine);
+        var viewer = ReplayBarBuilder.Build(engine);
+        viewer.Recorder = recorder;
+        viewer.BestFlings = bestFlings;
+        viewer._controller = controller;
 
         new GameObject(engine, "Ads").AddComponent<InterstitialIntegration>();
         new GameObject(engine, "CrossPromotion").AddComponent<CrossPromotionClubWrapper>();

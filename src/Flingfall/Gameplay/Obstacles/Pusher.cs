@@ -17,6 +17,9 @@ public abstract class Pusher : Behaviour
     /// <summary>Logged on every push.</summary>
     public const string HitLine = "Hit!!!";
 
+    /// <summary>How many times the pusher has fired in this scene (a fling's recording marks each).</summary>
+    public int PushCount { get; private set; }
+
     /// <summary>The velocity to give the hips for this push.</summary>
     protected abstract Vector3 NextVelocity();
 
@@ -29,6 +32,7 @@ public abstract class Pusher : Behaviour
         }
 
         Debug.Log(HitLine);
+        PushCount++;
         var body = other.GameObject.GetComponent<Rigidbody>();
         if (body is not null)
         {
