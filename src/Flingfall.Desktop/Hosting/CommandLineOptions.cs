@@ -19,6 +19,8 @@ internal sealed class CommandLineOptions
           --games N            quit after N game overs
           --seed N             seed every random source (same seed, same game)
           --screenshot FILE    window mode: save a PNG of the last frame
+          --fixed-frames       window mode: every frame advances the game 1/60 s, so the
+                               same seed draws the same frames (comparable screenshots)
           --no-shadows         window mode: draw without the shadow map
           --msaa MODE          window mode: 4x multisampling auto (off on software OpenGL),
                                on or off
@@ -40,6 +42,8 @@ internal sealed class CommandLineOptions
     public string? Screenshot { get; private set; }
 
     public bool Shadows { get; private set; } = true;
+
+    public bool FixedFrames { get; private set; }
 
     public MsaaSetting Msaa { get; private set; } = MsaaSetting.Auto;
 
@@ -63,6 +67,9 @@ internal sealed class CommandLineOptions
                     break;
                 case "--autoplay":
                     options.Autoplay = true;
+                    break;
+                case "--fixed-frames":
+                    options.FixedFrames = true;
                     break;
                 case "--no-shadows":
                     options.Shadows = false;

@@ -21,6 +21,9 @@ internal sealed class WindowHost
     // A long stall (dragging the window, a breakpoint) must not fast-forward the game.
     private const float MaximumFrameSeconds = 0.1f;
 
+    // The step of --fixed-frames, the headless host's.
+    private const float FixedFrameSeconds = 1f / 60f;
+
     private readonly Engine _engine;
     private readonly WindowHostOptions _options;
     private readonly Action _draw;
@@ -148,7 +151,7 @@ internal sealed class WindowHost
             _engine.Log, _plan!.Shadows, _plan.ShadowMapSize);
         var font = UiFont.Load(FontLocator.Find());
         _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {font.Path}");
-        var portraits = new PortraitRenderer(_engine);
+        var portraits = new PortraitRenderer(_engine, renderer.Lit);
         _painter = new UiPainter(font, portraits);
         var cursor = MouseCursor.Default;
         var clock = Stopwatch.StartNew();
@@ -162,7 +165,7 @@ internal sealed class WindowHost
                    (_options.Frames is not { } limit || frame < limit))
             {
                 double start = clock.Elapsed.TotalSeconds;
-                float dt = (float)Math.Min(start - last, MaximumFrameSeconds);
+                float dt = _options.FixedFrameTime ? FixedFrameSeconds : (float)Math.Min(start - last, MaximumFrameSeconds);
                 last = start;
                 frame++;
 

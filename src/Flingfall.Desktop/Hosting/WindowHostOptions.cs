@@ -26,6 +26,12 @@ public sealed record WindowHostOptions
     /// <summary>Whether the swap waits for the display's refresh (no tearing).</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>
+    /// Whether every frame advances the game by 1/60 s whatever the clock says, so the same
+    /// seed shows the same pictures (screenshots that can be compared pixel for pixel).
+    /// </summary>
+    public bool FixedFrameTime { get; init; }
+
     /// <summary>The window's starting size in pixels.</summary>
     public int Width { get; init; } = 1280;
 

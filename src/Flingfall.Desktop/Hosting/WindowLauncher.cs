@@ -13,6 +13,7 @@ internal static class WindowLauncher
             ScreenshotPath = options.Screenshot,
             Shadows = options.Shadows,
             Msaa = options.Msaa,
+            FixedFrameTime = options.FixedFrames,
         };
         return new WindowHost(engine, hostOptions).Run();
     }

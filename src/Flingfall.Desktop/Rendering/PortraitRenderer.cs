@@ -34,15 +34,12 @@ internal sealed unsafe class PortraitRenderer : IDisposable
     private readonly Texture2D _white;
     private Raylib_cs.Material _surface;
 
-    public PortraitRenderer(Engine engine)
+    /// <summary>Portraits lit with <paramref name="lit"/>, the scene's shader (which the scene renderer owns).</summary>
+    public PortraitRenderer(Engine engine, LitShader? lit)
     {
         _engine = engine;
-        _lit = LitShader.Load();
+        _lit = lit;
         _surface = Raylib.LoadMaterialDefault();
-        if (_lit is not null)
-        {
-            _surface.Shader = _lit.Shader;
-        }
 
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -92,7 +89,6 @@ internal sealed unsafe class PortraitRenderer : IDisposable
         _pictures.Clear();
         _meshes.Dispose();
         _textures.Dispose();
-        _lit?.Dispose();
         Raylib.MemFree(_surface.Maps);
         _surface = default;
     }
@@ -186,7 +182,11 @@ internal sealed unsafe class PortraitRenderer : IDisposable
             albedo.Texture = _white;
         }
 
-        _lit?.SetSurface(new Vector4(tiling, 0f, 0f), ColorSpace.ToLinear(material.Emission), Math.Clamp(material.Smoothness, 0f, 1f), false);
+        if (_lit is not null)
+        {
+            _surface.Shader = _lit.Use(false, material.Texture is not null, new Vector4(tiling, 0f, 0f), ColorSpace.ToLinear(material.Emission), Math.Clamp(material.Smoothness, 0f, 1f)).Shader;
+        }
+
         Raylib.DrawMesh(mesh, _surface, Matrix4x4.Transpose(world));
     }
 }

@@ -56,16 +56,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         ShadowsEnabled = shadows;
         _surface = Raylib.LoadMaterialDefault();
-        if (_lit is not null)
-        {
-            _surface.Shader = _lit.Shader;
-        }
 
         _batcher = new StaticBatcher(_meshes.GetGeometry, _meshes);
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    /// <summary>Whether the sun's shadows are drawn (they cost about half again as much per frame in software GL).</summary>
+    /// <summary>The lit shader's variants (null when the driver refused it), shared with the portraits.</summary>
+    public LitShader? Lit => _lit;
+
+    /// <summary>Whether the sun's shadows are drawn.</summary>
     public bool ShadowsEnabled { get; set; }
 
     /// <summary>Meshes drawn in the last frame, shadow pass included.</summary>
@@ -345,12 +344,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             albedo.Texture = _white;
         }
 
-        _lit?.SetSurface(
-            new Vector4(tiling, look.Offset.X, look.Offset.Y),
-            ColorSpace.ToLinear(look.Emission),
-            Math.Clamp(look.Smoothness, 0f, 1f),
-            shadows && item.ReceiveShadows,
-            look.Texture is not null);
+        if (_lit is not null)
+        {
+            _surface.Shader = _lit.Use(
+                shadows && item.ReceiveShadows,
+                look.Texture is not null,
+                new Vector4(tiling, look.Offset.X, look.Offset.Y),
+                ColorSpace.ToLinear(look.Emission),
+                Math.Clamp(look.Smoothness, 0f, 1f)).Shader;
+        }
+
         Raylib.DrawMesh(item.Mesh, _surface, Matrix4x4.Transpose(item.World));
     }
 

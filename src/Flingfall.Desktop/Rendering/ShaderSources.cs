@@ -3,7 +3,21 @@ namespace Flingfall.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer (raylib fills the attributes and the mvp/model/normal/colour uniforms).</summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
+    /// <summary>The lit vertex program, with or without the position in the sun's shadow map.</summary>
+    public static string LitVertexVariant(bool shadowed) => Variant(LitVertex, shadowed, textured: false);
+
+    /// <summary>The lit fragment program with the shadow taps and the texture fetch compiled in or out.</summary>
+    public static string LitFragmentVariant(bool shadowed, bool textured) => Variant(LitFragment, shadowed, textured);
+
+    private static string Variant(string source, bool shadowed, bool textured)
+    {
+        // The defines go right after the #version line, which must come first.
+        int lineEnd = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        string defines = (shadowed ? "#define SHADOWED\n" : "") + (textured ? "#define TEXTURED\n" : "");
+        return string.Concat(source.AsSpan(0, lineEnd), defines, source.AsSpan(lineEnd));
+    }
+
+    private const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -11,18 +25,22 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 lightViewProj;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        #ifdef SHADOWED
+        uniform mat4 lightViewProj;
         out vec4 fragLightPos;
+        #endif
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            #ifdef SHADOWED
             fragLightPos = lightViewProj * world;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -31,14 +49,13 @@ internal static class ShaderSources
     // a square root, which is close to the display curve and far cheaper than pow in software GL.
     // Soft look: wrapped diffuse, a sky/ground hemisphere, a faint rim, gentle specular, and a
     // bilinear 2x2 comparison of the shadow map for smooth shadow edges at four taps.
-    public const string LitFragment = """
+    // SHADOWED compiles the shadow taps in, TEXTURED the texture fetch: software GL pays for
+    // code behind a uniform branch whichever way it goes, so each surface gets the variant it needs.
+    private const string LitFragment = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
-        in vec4 fragLightPos;
-        uniform sampler2D texture0;
-        uniform sampler2D texture1;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -47,14 +64,18 @@ internal static class ShaderSources
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform vec4 textureTransform;
         uniform vec3 emission;
         uniform float smoothness;
+        out vec4 finalColor;
+        #ifdef TEXTURED
+        uniform sampler2D texture0;
+        uniform vec4 textureTransform;
+        #endif
+        #ifdef SHADOWED
+        in vec4 fragLightPos;
+        uniform sampler2D texture1;
         uniform float shadowStrength;
         uniform float shadowTexel;
-        uniform int receiveShadows;
-        uniform int hasTexture;
-        out vec4 finalColor;
 
         float sunVisibility(float ndl)
         {
@@ -71,6 +92,7 @@ internal static class ShaderSources
             float d = z > texture(texture1, uv + vec2(shadowTexel)).r ? 0.0 : 1.0;
             return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
         }
+        #endif
 
         void main()
         {
@@ -81,18 +103,18 @@ internal static class ShaderSources
             float distance = length(toEye);
             vec3 v = toEye / max(distance, 0.0001);
 
-            // Plain colours skip the texture fetch, which is dear in software GL.
             vec4 base = colDiffuse;
-            if (hasTexture != 0) base *= texture(texture0, fragTexCoord * textureTransform.xy + textureTransform.zw);
+            #ifdef TEXTURED
+            base *= texture(texture0, fragTexCoord * textureTransform.xy + textureTransform.zw);
+            #endif
             vec3 albedo = base.rgb * base.rgb;
 
             float ndl = dot(n, l);
             float diffuse = clamp((ndl + 0.3) * (1.0 / 1.3), 0.0, 1.0);
             float visible = 1.0;
-            if (receiveShadows != 0)
-            {
-                visible = 1.0 - shadowStrength * (1.0 - (ndl > 0.0 ? sunVisibility(ndl) : 0.0));
-            }
+            #ifdef SHADOWED
+            visible = 1.0 - shadowStrength * (1.0 - (ndl > 0.0 ? sunVisibility(ndl) : 0.0));
+            #endif
 
             vec3 hemisphere = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             float specular = 0.0;
