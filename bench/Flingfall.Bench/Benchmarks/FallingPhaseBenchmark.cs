@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Flingfall.Bench.Measuring;
 using Flingfall.Bench.Running;
+using Flingfall.Content.Levels;
 using Flingfall.Gameplay;
 using Flingfall.Platform.UI;
 using Jitter2;
@@ -39,14 +40,14 @@ internal sealed class FallingPhaseBenchmark
         // Untimed games on every level first: the JIT and the tiered compiler settle before anything counts.
         for (int round = 0; round < WarmUpRounds; round++)
         {
-            for (int level = 0; level < LevelStore.LevelCount; level++)
+            for (int level = 0; level < LevelTemplates.All.Count; level++)
             {
                 MeasureGame(level, _seed - 1 - round, new LevelCost(level));
             }
         }
 
         var results = new List<LevelCost>();
-        for (int level = 0; level < LevelStore.LevelCount; level++)
+        for (int level = 0; level < LevelTemplates.All.Count; level++)
         {
             var cost = new LevelCost(level);
             for (int game = 0; game < _gamesPerLevel; game++)

@@ -7,8 +7,6 @@ namespace Flingfall.Bench.Benchmarks;
 /// <summary>The progress a benchmark game starts from: a returning player sent to one level.</summary>
 internal static class LevelStore
 {
-    public const int LevelCount = 8;
-
     public static MemoryPreferenceStore For(int level)
     {
         var store = new MemoryPreferenceStore();

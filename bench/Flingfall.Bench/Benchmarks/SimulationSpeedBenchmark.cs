@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Flingfall.Bench.Running;
+using Flingfall.Content.Levels;
 
 namespace Flingfall.Bench.Benchmarks;
 
@@ -22,7 +23,7 @@ internal sealed class SimulationSpeedBenchmark
     public List<GameSpeed> Run()
     {
         var results = new List<GameSpeed>();
-        for (int level = 0; level < LevelStore.LevelCount; level++)
+        for (int level = 0; level < LevelTemplates.All.Count; level++)
         {
             var total = new GameSpeed(level, 0, 0, true, 0);
             for (int game = 0; game < GamesPerLevel; game++)

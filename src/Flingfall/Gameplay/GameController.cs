@@ -29,7 +29,6 @@ public sealed class GameController : Behaviour
     public const string NotEnoughCoinsMessage = "Not Enough Coins!";
 
     private const float StillTimeToEnd = 3f;
-    private const int LevelCount = 8;
 
     // Set by the scene.
     internal GameObject _arrow = null!;
@@ -282,13 +281,14 @@ public sealed class GameController : Behaviour
         if (!settings.IsAlive())
         {
             int n = GameState.LevelNumber!.Get();
-            var template = n is >= 0 and < LevelCount ? Engine.Resources.Load(LevelPath(n)) : null;
+            // The registered templates are the levels: a number without one is not a level.
+            var template = Engine.Resources.Load(ResourcePaths.Level(n));
             if (template is null)
             {
                 // A tampered or outdated progress file must not stop the game from starting.
                 Debug.LogWarning("Stored level number " + n.ToString(CultureInfo.InvariantCulture) + " names no level; playing level 0");
                 GameState.LevelNumber.Set(0);
-                template = Engine.Resources.Load(LevelPath(0))!;
+                template = Engine.Resources.Load(ResourcePaths.Level(0))!;
             }
 
             settings = Engine.Instantiate(template).GetComponent<LevelSettings>()!;
@@ -312,7 +312,7 @@ public sealed class GameController : Behaviour
             GameState.RagdollNumber.Set(i);
         }
 
-        var template = Engine.Resources.Load(RagdollPath(entries[i].ResourceName))!;
+        var template = Engine.Resources.Load(ResourcePaths.Ragdoll(entries[i].ResourceName))!;
         _figurePath = template.Path;
         var position = _ragdollPosition.Transform.Position;
         var start = GameState.CurrentLevel?.StartPos;
@@ -330,8 +330,4 @@ public sealed class GameController : Behaviour
         _cameraOrbit.Target = _ragdoll.Body;
         _cameraOrbit.SightPoints = _ragdoll.SightParts;
     }
-
-    internal static string LevelPath(int n) => "Levels/Level" + n.ToString(CultureInfo.InvariantCulture);
-
-    internal static string RagdollPath(string resourceName) => "Ragdolls/" + resourceName;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.Art;
 using Flingfall.Content.UI;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
@@ -75,11 +76,11 @@ public static class ReplayBarBuilder
         const float Y = 24f;
         Button(card, CloseButtonName, "CLOSE", BottomLeft, new Vector2(x, Y), new Vector2(130f, 56f), Palette.Warning, viewer.OnButtonClose, fontSize: 24f);
         x += 150f;
-        IconButton(card, StepBackButtonName, Sprite.ArrowLeft, BottomLeft, new Vector2(x, Y), 56f, Palette.Calm, Palette.Paper, viewer.OnButtonStepBack);
+        IconButton(card, StepBackButtonName, Icons.ArrowLeft, BottomLeft, new Vector2(x, Y), 56f, Palette.Calm, Palette.Paper, viewer.OnButtonStepBack);
         x += 70f;
         viewer._playText = Caption(Button(card, PlayButtonName, "PAUSE", BottomLeft, new Vector2(x, Y), new Vector2(150f, 56f), Palette.Go, viewer.OnButtonPlayPause, primary: true, fontSize: 26f));
         x += 164f;
-        IconButton(card, StepForwardButtonName, Sprite.ArrowRight, BottomLeft, new Vector2(x, Y), 56f, Palette.Calm, Palette.Paper, viewer.OnButtonStepForward);
+        IconButton(card, StepForwardButtonName, Icons.ArrowRight, BottomLeft, new Vector2(x, Y), 56f, Palette.Calm, Palette.Paper, viewer.OnButtonStepForward);
         x += 96f;
         Button(card, SlowerButtonName, "−", BottomLeft, new Vector2(x, Y), new Vector2(56f, 56f), Palette.Calm, viewer.OnButtonSlower, fontSize: 34f);
         x += 60f;

@@ -74,7 +74,7 @@ public sealed class LevelContentTests
     public void LevelChooserInfo_NamesEachLevelOnce_AndOpensThemInOrder()
     {
         var all = LevelTemplates.All;
-        Assert.Equal(LevelTemplates.Count, all.Count);
+        Assert.Equal(8, all.Count); // the game's rules fix eight levels
         for (int i = 0; i < all.Count; i++)
         {
             Assert.Equal(i, all[i].Number);

@@ -18,7 +18,7 @@ public sealed class RagdollTemplateTests : IDisposable
 
     public RagdollTemplateTests() => RagdollCatalog.Init();
 
-    public static TheoryData<string> Characters => ["Ragdoll", "Stickman", "Spiky", "Fat", "Tall"];
+    public static TheoryData<string> Characters => new(RagdollTemplates.All.Select(c => c.ResourceName));
 
     public void Dispose() => _engine.Dispose();
 
@@ -28,13 +28,14 @@ public sealed class RagdollTemplateTests : IDisposable
         var names = RagdollCatalog.Entries!.Select(e => e.ResourceName).ToList();
         foreach (var name in names)
         {
-            var template = _engine.Resources.Load(GameController.RagdollPath(name));
+            var template = _engine.Resources.Load(ResourcePaths.Ragdoll(name));
             Assert.True(template is not null, $"no template at Ragdolls/{name}");
             Assert.NotNull(template.GetAsset(_engine).GetComponent<RagdollController>());
         }
 
-        var registered = _engine.Resources.Paths.Where(p => p.StartsWith(RagdollTemplates.Folder, StringComparison.Ordinal));
-        Assert.Equal(names.Select(n => RagdollTemplates.Folder + n).Order(), registered.Order());
+        var folder = ResourcePaths.Ragdoll(string.Empty);
+        var registered = _engine.Resources.Paths.Where(p => p.StartsWith(folder, StringComparison.Ordinal));
+        Assert.Equal(names.Select(ResourcePaths.Ragdoll).Order(), registered.Order());
     }
 
     [Theory]
@@ -167,5 +168,5 @@ public sealed class RagdollTemplateTests : IDisposable
         }
     }
 
-    private GameObject Asset(string name) => _engine.Resources.Load(GameController.RagdollPath(name))!.GetAsset(_engine);
+    private GameObject Asset(string name) => _engine.Resources.Load(ResourcePaths.Ragdoll(name))!.GetAsset(_engine);
 }

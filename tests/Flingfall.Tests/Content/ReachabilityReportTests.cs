@@ -40,7 +40,7 @@ public sealed class ReachabilityReportTests(ITestOutputHelper output)
     {
         string value = Environment.GetEnvironmentVariable(Variable) ?? "all";
         return value == "all"
-            ? Enumerable.Range(0, LevelTemplates.Count)
+            ? Enumerable.Range(0, LevelTemplates.All.Count)
             : value.Split(',').Select(s => int.Parse(s.Trim(), CultureInfo.InvariantCulture));
     }
 }

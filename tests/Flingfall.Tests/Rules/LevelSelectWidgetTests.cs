@@ -134,7 +134,6 @@ public sealed class LevelSelectWidgetTests
         using var game = GameHarness.Launch();
         var choices = LevelTemplates.All;
 
-        Assert.Equal(LevelTemplates.Count, choices.Count);
         Assert.Equal(0, choices[0].MinStars);
         int starsBefore = 0;
         for (int n = 1; n < choices.Count; n++)

@@ -157,5 +157,5 @@ public sealed class ShopRulesTests
 
     // The root of a spawned character carries its template's name, stand-in or real.
     private static string ExpectedRootName(GameHarness game, string character) =>
-        game.Engine.Resources.Load(GameController.RagdollPath(character))!.GetAsset(game.Engine).Name;
+        game.Engine.Resources.Load(ResourcePaths.Ragdoll(character))!.GetAsset(game.Engine).Name;
 }

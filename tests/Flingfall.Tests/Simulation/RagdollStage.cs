@@ -33,7 +33,7 @@ internal sealed class RagdollStage : IDisposable
             }
         });
 
-        var template = Engine.Resources.Load(RagdollTemplates.Folder + character)!;
+        var template = Engine.Resources.Load(ResourcePaths.Ragdoll(character))!;
         Ragdoll = Engine.Instantiate(template, new Vector3(0f, SpawnHeight, 0f), Quaternion.Identity).GetComponent<RagdollController>()!;
         Frames(2);
     }

@@ -14,7 +14,7 @@ namespace Flingfall.Content.Levels;
 public static class ConveyorHall
 {
     /// <summary>The level.</summary>
-    public static readonly LevelInfo Info = new(6, "Conveyor Hall", Color.FromHex("#F2C230"), 12, Build);
+    public static readonly LevelInfo Info = new(6, "Conveyor Hall", Color.FromHex("#F2C230"), 12, Build, c => c.OnButtonLevel6);
 
     private static readonly Color BeltColor = Color.FromHex("#3A3F47");
     private static readonly Color SlatColor = Color.FromHex("#6B7380");

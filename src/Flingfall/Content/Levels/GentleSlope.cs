@@ -12,7 +12,7 @@ namespace Flingfall.Content.Levels;
 public static class GentleSlope
 {
     /// <summary>The level.</summary>
-    public static readonly LevelInfo Info = new(0, "Gentle Slope", Color.FromHex("#6CC551"), 0, Build);
+    public static readonly LevelInfo Info = new(0, "Gentle Slope", Color.FromHex("#6CC551"), 0, Build, c => c.OnButtonLevel0);
 
     private static readonly Material Grass = Paint("Grass", ProceduralTexture.Grid(Color.FromHex("#8BD17C"), Color.FromHex("#7BC06C")).WithTiling(18f, 20f));
     private static readonly Material Deck = Paint("Deck", ProceduralTexture.Wood(Color.FromHex("#F2C57C"), Color.FromHex("#D9A45A")).WithTiling(2f, 2f));

@@ -13,7 +13,7 @@ namespace Flingfall.Content.Levels;
 public static class GrandGauntlet
 {
     /// <summary>The level.</summary>
-    public static readonly LevelInfo Info = new(7, "Grand Gauntlet", Color.FromHex("#E0445A"), 15, Build);
+    public static readonly LevelInfo Info = new(7, "Grand Gauntlet", Color.FromHex("#E0445A"), 15, Build, c => c.OnButtonLevel7);
 
     private const float Top = 14f;
     private const float ChuteTop = 8f;

@@ -2,12 +2,13 @@ using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Content.Levels;
 
-/// <summary>The eight levels, easiest first, registered under "Levels/Level" + number.</summary>
+/// <summary>
+/// The levels, easiest first: the one table the level count, the chooser's buttons and the
+/// registered templates come from. A level's row is its <see cref="LevelInfo"/>, kept in its
+/// builder file; a level is added or replaced here and there.
+/// </summary>
 public static class LevelTemplates
 {
-    /// <summary>Number of levels.</summary>
-    public const int Count = 8;
-
     /// <summary>Every level, by number.</summary>
     public static IReadOnlyList<LevelInfo> All { get; } =
     [

@@ -13,7 +13,7 @@ namespace Flingfall.Content.Levels;
 public static class PinballField
 {
     /// <summary>The level.</summary>
-    public static readonly LevelInfo Info = new(2, "Pinball Field", Color.FromHex("#8E5CF0"), 2, Build);
+    public static readonly LevelInfo Info = new(2, "Pinball Field", Color.FromHex("#8E5CF0"), 2, Build, c => c.OnButtonLevel2);
 
     private const float TableTop = 12f;
     private const float TableStart = 2f;

@@ -13,7 +13,7 @@ namespace Flingfall.Content.Levels;
 public static class SkyIslands
 {
     /// <summary>The level.</summary>
-    public static readonly LevelInfo Info = new(5, "Sky Islands", Color.FromHex("#9B7BEA"), 9, Build);
+    public static readonly LevelInfo Info = new(5, "Sky Islands", Color.FromHex("#9B7BEA"), 9, Build, c => c.OnButtonLevel5);
 
     private const float CloudY = -12f;
 

@@ -13,7 +13,7 @@ namespace Flingfall.Content.Levels;
 public static class SpinnerFunnel
 {
     /// <summary>The level.</summary>
-    public static readonly LevelInfo Info = new(4, "Spinner Funnel", Color.FromHex("#F59E2E"), 6, Build);
+    public static readonly LevelInfo Info = new(4, "Spinner Funnel", Color.FromHex("#F59E2E"), 6, Build, c => c.OnButtonLevel4);
 
     private const float GullyHalf = 2f;
     private const float SideHalf = 10f;

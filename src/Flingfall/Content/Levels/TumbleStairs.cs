@@ -13,7 +13,7 @@ namespace Flingfall.Content.Levels;
 public static class TumbleStairs
 {
     /// <summary>The level.</summary>
-    public static readonly LevelInfo Info = new(1, "Tumble Stairs", Color.FromHex("#E07A4F"), 0, Build);
+    public static readonly LevelInfo Info = new(1, "Tumble Stairs", Color.FromHex("#E07A4F"), 0, Build, c => c.OnButtonLevel1);
 
     private const int StepCount = 9;
     private const float Rise = 1f;

@@ -13,7 +13,7 @@ namespace Flingfall.Content.Levels;
 public static class WindmillHill
 {
     /// <summary>The level.</summary>
-    public static readonly LevelInfo Info = new(3, "Windmill Hill", Color.FromHex("#4FB3E8"), 4, Build);
+    public static readonly LevelInfo Info = new(3, "Windmill Hill", Color.FromHex("#4FB3E8"), 4, Build, c => c.OnButtonLevel3);
 
     private const float HillTop = 14f;
     private const float HillStart = 2f;

@@ -18,10 +18,13 @@ public static class Beanpole
     private static readonly Material EyeWhite = new(Color.FromHex("#FFFDF8"), "TallEye") { Smoothness = 0.6f };
     private static readonly Material Pupil = new(Color.FromHex("#1E2B30"), "TallPupil") { Smoothness = 0.8f };
 
+    /// <summary>The character's row: its template's name, its shop colour and its builder.</summary>
+    public static readonly RagdollInfo Info = new("Tall", Color.FromHex("#E5D9FF"), Build);
+
     /// <summary>Builds the figure at the origin.</summary>
     public static GameObject Build(Engine engine)
     {
-        var kit = new RagdollKit(engine, "Tall");
+        var kit = new RagdollKit(engine, Info.ResourceName);
         float g = RagdollKit.Ground;
 
         var hips = kit.Box(RagdollKit.HipsName, new Vector3(0f, 0f, 0f), new Vector3(0.3f, 0.2f, 0.2f), 0.62f, DeepTeal);

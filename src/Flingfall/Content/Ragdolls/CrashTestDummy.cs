@@ -19,10 +19,13 @@ public static class CrashTestDummy
         Texture = ProceduralTexture.Checker(Color.FromHex("#F5C842"), Color.FromHex("#2E2E36")),
     };
 
+    /// <summary>The character's row: its template's name, its shop colour and its builder.</summary>
+    public static readonly RagdollInfo Info = new("Ragdoll", Color.FromHex("#FFD9A8"), Build);
+
     /// <summary>Builds the figure at the origin.</summary>
     public static GameObject Build(Engine engine)
     {
-        var kit = new RagdollKit(engine, "Ragdoll");
+        var kit = new RagdollKit(engine, Info.ResourceName);
         float g = RagdollKit.Ground;
 
         var hips = kit.Box(RagdollKit.HipsName, new Vector3(0f, -0.25f, 0f), new Vector3(0.36f, 0.24f, 0.22f), 0.64f, Black);

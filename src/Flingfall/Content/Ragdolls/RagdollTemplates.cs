@@ -2,28 +2,33 @@ using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Content.Ragdolls;
 
-/// <summary>Registers the characters under "Ragdolls/" + the catalogue's resource name.</summary>
+/// <summary>
+/// The characters' templates, in catalogue order: the one table the registered templates and
+/// the shop's cards come from. A character's row is its <see cref="RagdollInfo"/>, kept in its
+/// builder file; its shop name and price are its entry in the catalogue.
+/// </summary>
 public static class RagdollTemplates
 {
-    /// <summary>The folder of the character templates.</summary>
-    public const string Folder = "Ragdolls/";
-
-    /// <summary>Every character's resource name and builder, in catalogue order.</summary>
-    public static IReadOnlyList<(string ResourceName, Func<Engine, GameObject> Build)> All { get; } =
+    /// <summary>Every character, in catalogue order.</summary>
+    public static IReadOnlyList<RagdollInfo> All { get; } =
     [
-        ("Ragdoll", CrashTestDummy.Build),
-        ("Stickman", StickFigure.Build),
-        ("Spiky", SpikyMonster.Build),
-        ("Fat", RoundBelly.Build),
-        ("Tall", Beanpole.Build),
+        CrashTestDummy.Info,
+        StickFigure.Info,
+        SpikyMonster.Info,
+        RoundBelly.Info,
+        Beanpole.Info,
     ];
+
+    /// <summary>The row of the character whose template is named <paramref name="resourceName"/>, or null.</summary>
+    public static RagdollInfo? Find(string resourceName) =>
+        All.FirstOrDefault(r => string.Equals(r.ResourceName, resourceName, StringComparison.Ordinal));
 
     /// <summary>Registers every character.</summary>
     public static void Register(Engine engine)
     {
-        foreach (var (name, build) in All)
+        foreach (var character in All)
         {
-            engine.Resources.Register(Folder + name, build);
+            engine.Resources.Register(character.ResourcePath, character.Build);
         }
     }
 }

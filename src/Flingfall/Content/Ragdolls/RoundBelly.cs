@@ -18,10 +18,13 @@ public static class RoundBelly
     private static readonly Material EyeWhite = new(Color.FromHex("#FFFDF8"), "FatEye") { Smoothness = 0.6f };
     private static readonly Material Pupil = new(Color.FromHex("#3A2A30"), "FatPupil") { Smoothness = 0.8f };
 
+    /// <summary>The character's row: its template's name, its shop colour and its builder.</summary>
+    public static readonly RagdollInfo Info = new("Fat", Color.FromHex("#FFD1DC"), Build);
+
     /// <summary>Builds the figure at the origin.</summary>
     public static GameObject Build(Engine engine)
     {
-        var kit = new RagdollKit(engine, "Fat");
+        var kit = new RagdollKit(engine, Info.ResourceName);
         float g = RagdollKit.Ground;
 
         // The belly is the hips: the main body the launch pushes and the level's pushers fling.

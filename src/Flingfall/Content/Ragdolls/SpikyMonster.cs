@@ -18,10 +18,13 @@ public static class SpikyMonster
     private static readonly Material EyeYellow = new(Color.FromHex("#FFE066"), "SpikyEye") { Smoothness = 0.7f };
     private static readonly Material Pupil = new(Color.FromHex("#2A1F3D"), "SpikyPupil") { Smoothness = 0.8f };
 
+    /// <summary>The character's row: its template's name, its shop colour and its builder.</summary>
+    public static readonly RagdollInfo Info = new("Spiky", Color.FromHex("#D8F2C9"), Build);
+
     /// <summary>Builds the figure at the origin.</summary>
     public static GameObject Build(Engine engine)
     {
-        var kit = new RagdollKit(engine, "Spiky");
+        var kit = new RagdollKit(engine, Info.ResourceName);
         float g = RagdollKit.Ground;
 
         var hips = kit.Box(RagdollKit.HipsName, new Vector3(0f, -0.3f, 0f), new Vector3(0.38f, 0.24f, 0.24f), 0.65f, DeepPurple);

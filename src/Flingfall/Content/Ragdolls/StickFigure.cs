@@ -16,10 +16,13 @@ public static class StickFigure
     private static readonly Material HeadWhite = new(Color.FromHex("#F7F5EE"), "StickHead") { Smoothness = 0.35f };
     private static readonly Material Ink = new(Color.FromHex("#1F2129"), "StickInk") { Smoothness = 0.5f };
 
+    /// <summary>The character's row: its template's name, its shop colour and its builder.</summary>
+    public static readonly RagdollInfo Info = new("Stickman", Color.FromHex("#CFE3FF"), Build);
+
     /// <summary>Builds the figure at the origin.</summary>
     public static GameObject Build(Engine engine)
     {
-        var kit = new RagdollKit(engine, "Stickman");
+        var kit = new RagdollKit(engine, Info.ResourceName);
         float g = RagdollKit.Ground;
 
         // The trunk is one line drawn in two sticks; the lower one carries most of the weight.

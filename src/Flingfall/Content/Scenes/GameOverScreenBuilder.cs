@@ -37,7 +37,7 @@ public static class GameOverScreenBuilder
         view._coinsTotalGameOver = BuildWallet(panel);
         BuildAddStars(panel, controller);
 
-        var levels = new LevelSettings[LevelTemplates.Count];
+        var levels = new LevelSettings[LevelTemplates.All.Count];
         for (int n = 0; n < levels.Length; n++)
         {
             levels[n] = LevelAssets.SettingsOf(panel.Engine, n);
@@ -59,7 +59,7 @@ public static class GameOverScreenBuilder
     {
         var engine = panel.Engine;
         var button = Button(panel, ReplayButtonName, string.Empty, BottomRight, new Vector2(-24f, 86f + RestartSize.Y + 8f), new Vector2(RestartSize.X, 54f), Palette.Calm, () => engine.FindObjectOfType<ReplayViewer>()?.OpenLast()).GameObject;
-        Icon(button, "Icon", Sprite.Play, Left, new Vector2(30f, 0f), new Vector2(34f, 34f), Palette.Paper);
+        Icon(button, "Icon", Icons.Play, Left, new Vector2(30f, 0f), new Vector2(34f, 34f), Palette.Paper);
         var caption = Label(button, "Caption", "WATCH REPLAY", Left, new Vector2(84f, 0f), new Vector2(212f, 48f), 26f, Palette.Paper, TextAnchor.MiddleLeft);
         caption.ShadowOffset = new Vector2(0f, 3f);
         caption.Wrap = false;

@@ -27,20 +27,6 @@ public static class LevelButtonWidgets
     /// </summary>
     public static string ButtonName(int level) => "ButtonLevel" + level.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The controller's handler of level <paramref name="level"/>'s button.</summary>
-    public static Action HandlerOf(GameController controller, int level) => level switch
-    {
-        0 => controller.OnButtonLevel0,
-        1 => controller.OnButtonLevel1,
-        2 => controller.OnButtonLevel2,
-        3 => controller.OnButtonLevel3,
-        4 => controller.OnButtonLevel4,
-        5 => controller.OnButtonLevel5,
-        6 => controller.OnButtonLevel6,
-        7 => controller.OnButtonLevel7,
-        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "There are eight levels, 0 to 7"),
-    };
-
     /// <summary>A row of star images centred on <paramref name="position"/>, all unlit until their widget refreshes.</summary>
     public static Image[] StarRow(GameObject parent, Vector2 anchor, Vector2 position, float size, float gap)
     {

@@ -56,7 +56,7 @@ public static class LevelGridBuilder
 
     private static GameObject BuildOpen(GameObject slot, GameController controller, LevelInfo choice, out Image[] stars, out Text coins)
     {
-        var button = Button(slot, ButtonName(choice.Number), string.Empty, Center, Vector2.Zero, ButtonSize, Palette.Card, HandlerOf(controller, choice.Number)).GameObject;
+        var button = Button(slot, ButtonName(choice.Number), string.Empty, Center, Vector2.Zero, ButtonSize, Palette.Card, choice.OnButton(controller)).GameObject;
         Label(button, "Number", Shown(choice.Number), Top, new Vector2(0f, -4f), new Vector2(120f, 50f), 42f, Palette.Ink);
         stars = StarRow(button, Center, new Vector2(0f, -2f), 30f, 4f);
         coins = CoinsLine(button, Bottom, new Vector2(0f, 10f), 24f, Palette.InkSoft);

@@ -74,7 +74,7 @@ public static class LevelPathBuilder
 
     private static GameObject BuildOpen(GameObject slot, GameController controller, LevelInfo choice, out Image[] stars, out Text coins)
     {
-        var button = Button(slot, ButtonName(choice.Number), string.Empty, Center, Vector2.Zero, CardSize, choice.ThemeColor, HandlerOf(controller, choice.Number)).GameObject;
+        var button = Button(slot, ButtonName(choice.Number), string.Empty, Center, Vector2.Zero, CardSize, choice.ThemeColor, choice.OnButton(controller)).GameObject;
         Badge(button, choice, Palette.Paper, choice.ThemeColor);
         Title(button, choice, Palette.Paper);
         stars = StarRow(button, Top, new Vector2(0f, -62f), 34f, 6f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flingfall.Content.Art;
+using Flingfall.Content.Ragdolls;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Rendering;
@@ -30,17 +31,7 @@ public static class ShopBuilder
     private const float CardStep = 146f;
     private static readonly Vector2 CardSize = new(136f, 184f);
     private static readonly Vector2 TagSize = new(122f, 42f);
-    private static readonly Vector2 ShopSize = new(32f + (4f * CardStep) + CardSize.X, 236f);
-
-    // Behind each portrait a disc in a colour of its own, so the five cards tell apart at a glance.
-    private static readonly Color[] Backdrops =
-    [
-        Color.FromHex("#FFD9A8"),
-        Color.FromHex("#CFE3FF"),
-        Color.FromHex("#D8F2C9"),
-        Color.FromHex("#FFD1DC"),
-        Color.FromHex("#E5D9FF"),
-    ];
+    private static readonly Vector2 ShopSize = new(32f + ((RagdollCatalog.Table.Count - 1) * CardStep) + CardSize.X, 236f);
 
     /// <summary>The object name of the shop button of the character named <paramref name="name"/>.</summary>
     public static string ButtonName(string name) => "ButtonCharacter" + name;
@@ -59,7 +50,9 @@ public static class ShopBuilder
         for (int i = 0; i < characters.Count; i++)
         {
             var position = new Vector2(16f + (i * CardStep), 14f);
-            buttons[i] = BuildCard(shop, controller, characters[i], position, Backdrops[i % Backdrops.Length]);
+            // Behind each portrait a disc in the character's own colour, so the cards tell apart at a glance.
+            var backdrop = RagdollTemplates.Find(characters[i].ResourceName)?.ShopBackdrop ?? Palette.Quiet;
+            buttons[i] = BuildCard(shop, controller, characters[i], position, backdrop);
         }
 
         return buttons;
@@ -70,7 +63,7 @@ public static class ShopBuilder
         CharacterSelectButton? shopButton = null;
         var card = Button(shop, ButtonName(character.Name), string.Empty, BottomLeft, position, CardSize, Palette.Card, () => shopButton!.OnClick()).GameObject;
         Icon(card, "Backdrop", Sprite.Circle, Top, new Vector2(0f, -8f), new Vector2(88f, 88f), backdrop);
-        var portrait = Icon(card, "Portrait", Icons.Portrait(GameController.RagdollPath(character.ResourceName)), Top, new Vector2(0f, -2f), new Vector2(96f, 96f));
+        var portrait = Icon(card, "Portrait", Icons.Portrait(ResourcePaths.Ragdoll(character.ResourceName)), Top, new Vector2(0f, -2f), new Vector2(96f, 96f));
         portrait.PreserveAspect = true;
         Label(card, "Name", character.Name, Top, new Vector2(0f, -98f), new Vector2(130f, 28f), 22f, Palette.Ink);
 
