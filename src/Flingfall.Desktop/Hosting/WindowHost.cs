@@ -149,8 +149,8 @@ internal sealed class WindowHost
         var input = new RaylibInput();
         var renderer = _renderer = new SceneRenderer(
             _engine.Log, _plan!.Shadows, _plan.ShadowMapSize);
-        var font = UiFont.Load(FontLocator.Find());
-        _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {font.Path}");
+        var font = UiFont.Load(FontLocator.Find(log: _engine.Log));
+        _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {LogText.Escape(font.Path, LogText.PathLength)}");
         var portraits = new PortraitRenderer(_engine, renderer.Lit);
         _painter = new UiPainter(font, portraits);
         var cursor = MouseCursor.Default;
