@@ -146,6 +146,13 @@ internal sealed class WindowHost
             return ExitCodes.WindowFailed;
         }
 
+        // From here a display that goes away saves the game and ends it with its own exit code.
+        DisplayLossGuard.Arm(() =>
+        {
+            _engine.Log.Error("Display: the connection to the display was lost; saving and quitting");
+            _engine.Shutdown();
+        });
+
         var input = new RaylibInput();
         var renderer = _renderer = new SceneRenderer(
             _engine.Log, _plan!.Shadows, _plan.ShadowMapSize);

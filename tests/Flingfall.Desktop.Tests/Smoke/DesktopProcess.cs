@@ -24,7 +24,7 @@ internal static class DesktopProcess
         return null;
     }
 
-    public static Result Run(IReadOnlyList<string> command, Action<IDictionary<string, string?>>? environment = null)
+    public static Result Run(IReadOnlyList<string> command, Action<IDictionary<string, string?>>? environment = null, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -32,6 +32,11 @@ internal static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (workingDirectory is not null)
+        {
+            start.WorkingDirectory = workingDirectory;
+        }
+
         foreach (var arg in command.Skip(1))
         {
             start.ArgumentList.Add(arg);
