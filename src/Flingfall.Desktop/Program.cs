@@ -1,4 +1,5 @@
 using Flingfall;
+using Flingfall.About;
 using Flingfall.Content.Audio;
 using Flingfall.Desktop.Audio;
 using Flingfall.Desktop.Hosting;
@@ -6,7 +7,9 @@ using Flingfall.Desktop.Logging;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
+using Flingfall.Platform.Settings;
 using Flingfall.Platform.Storage;
+using Flingfall.Replay;
 
 WindowsConsole.AttachToParent();
 
@@ -23,6 +26,17 @@ if (options.Help)
 {
     Console.WriteLine(CommandLineOptions.Usage);
     return ExitCodes.Ok;
+}
+
+if (options.Version)
+{
+    Console.WriteLine($"Flingfall {GameVersion.Text}");
+    return ExitCodes.Ok;
+}
+
+if (options.Replay is { } replayFile)
+{
+    return ReplayLauncher.Run(replayFile, options);
 }
 
 if (options.Screenshot is { } screenshot && ScreenshotTarget.Check(screenshot) is { } screenshotProblem)
@@ -66,23 +80,11 @@ catch (DataFolderUnusableException e)
     return ExitCodes.DataFolderUnusable;
 }
 
+// From here the folder is the checked, full path the store holds.
+dataDir = store.DataFolder;
 using (store)
 {
-    using var fileLog = FileLogSink.Open(store.DataFolder, out string? logProblem);
-    log.RemoveSink(early);
-    if (fileLog is not null)
-    {
-        foreach (string line in early.Lines)
-        {
-            fileLog.Write(LogLevel.Info, line);
-        }
-
-        log.AddSink(fileLog);
-    }
-    else if (logProblem is not null)
-    {
-        log.Warning(logProblem);
-    }
+    using var fileLog = PlayerLog.Open(log, early, LogHeader.ForThisProcess(args, dataDir), options.DataDir is not null);
 
     // Headless runs stay silent; the window opens the sound device (or says once that it plays
     // silently). The engine's audio system owns the device from here and closes it with the engine.
@@ -94,14 +96,23 @@ using (store)
             Log = log,
             Seed = options.Seed ?? Environment.TickCount,
             Services = ServiceSet.CreateDesktop(DesktopBuildSettings.Load(), log),
+            // Beside prefs.json, under the lock the preference store now holds.
+            Settings = new SettingsStore(new SettingsFile(dataDir, log), options.Overrides),
         },
-        new GameOptions { Autoplay = options.Autoplay, Games = options.Games, AudioBackend = audio });
+        new GameOptions { Autoplay = options.Autoplay, Games = options.Games, AudioBackend = audio, BestFlings = new BestFlingStore(dataDir, log) });
 
-    if (options.Headless)
+    try
     {
-        HeadlessHost.Run(engine, options.Frames);
-        return ExitCodes.Ok;
-    }
+        if (options.Headless)
+        {
+            HeadlessHost.Run(engine, options.Frames);
+            return ExitCodes.Ok;
+        }
 
-    return WindowLauncher.Run(engine, options);
+        return WindowLauncher.Run(engine, options);
+    }
+    finally
+    {
+        log.SummariseRepeats();
+    }
 }

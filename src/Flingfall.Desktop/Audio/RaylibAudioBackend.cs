@@ -32,6 +32,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly NullAudioBackend _timing = new();
     private readonly short[] _streamScratch = new short[StreamFrames];
     private int _lastId;
+    private bool _paused;
     private bool _disposed;
 
     private RaylibAudioBackend(Log log) => _log = log;
@@ -46,7 +47,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// </summary>
     public static IAudioBackend Create(Log log)
     {
+        // A missing device is said once, in the game's own words: raylib's warning and the sound
+        // library's error lines stay off the console.
+        AlsaErrors.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning(SilentMessage);
@@ -137,9 +143,39 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc/>
+    public void SetPaused(bool paused)
+    {
+        if (_disposed || _paused == paused)
+        {
+            return;
+        }
+
+        _paused = paused;
+        foreach (var v in _voices.Values)
+        {
+            switch (v.Kind)
+            {
+                case VoiceKind.Sound when paused:
+                    Raylib.PauseSound(v.Sound);
+                    break;
+                case VoiceKind.Sound:
+                    Raylib.ResumeSound(v.Sound);
+                    break;
+                case VoiceKind.Stream when paused:
+                    Raylib.PauseAudioStream(v.Stream);
+                    break;
+                case VoiceKind.Stream:
+                    Raylib.ResumeAudioStream(v.Stream);
+                    break;
+            }
+        }
+    }
+
+    /// <inheritdoc/>
     public void Update(float unscaledDeltaTime)
     {
-        if (_disposed)
+        // A paused sound reads as not playing; retiring it now would cut it off for good.
+        if (_disposed || _paused)
         {
             return;
         }

@@ -1,11 +1,14 @@
 using System.Globalization;
 using Flingfall.Desktop.Graphics;
+using Flingfall.Platform.Settings;
 
 namespace Flingfall.Desktop.Hosting;
 
 /// <summary>The command line of the desktop game.</summary>
 internal sealed class CommandLineOptions
 {
+    private bool _msaaGiven;
+
     public const string Usage = """
         Flingfall: launch the ragdoll, collect the coins.
 
@@ -24,6 +27,9 @@ internal sealed class CommandLineOptions
           --no-shadows         window mode: draw without the shadow map
           --msaa MODE          window mode: 4x multisampling auto (off on software OpenGL),
                                on or off
+          --replay FILE        window mode: watch a saved fling (a best-fling file of the
+                               data folder); opens no progress and writes nothing
+          --version            print the game's version
           --help               show this text
         """;
 
@@ -45,9 +51,24 @@ internal sealed class CommandLineOptions
 
     public bool FixedFrames { get; private set; }
 
+    /// <summary>The settings this command line sets for its run (never stored).</summary>
+    public SettingsOverrides Overrides => new()
+    {
+        Shadows = Shadows ? null : false,
+        Msaa = !_msaaGiven ? null : Msaa switch
+        {
+            MsaaSetting.On => MsaaMode.On,
+            MsaaSetting.Off => MsaaMode.Off,
+            _ => MsaaMode.Auto,
+        },
+    };
+
     public MsaaSetting Msaa { get; private set; } = MsaaSetting.Auto;
 
     public bool Help { get; private set; }
+
+    public string? Replay { get; private set; }
+    public bool Version { get; private set; }
 
     /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -61,6 +82,9 @@ internal sealed class CommandLineOptions
             {
                 case "--help" or "-h" or "-?":
                     options.Help = true;
+                    break;
+                case "--version":
+                    options.Version = true;
                     break;
                 case "--headless":
                     options.Headless = true;
@@ -77,6 +101,9 @@ internal sealed class CommandLineOptions
                 case "--data-dir":
                     options.DataDir = Value(args, ref i, arg, ref error);
                     break;
+                case "--replay":
+                    options.Replay = Value(args, ref i, arg, ref error);
+                    break;
                 case "--screenshot":
                     options.Screenshot = Value(args, ref i, arg, ref error);
                     break;
@@ -92,6 +119,7 @@ internal sealed class CommandLineOptions
                     if (msaa is { } chosen)
                     {
                         options.Msaa = chosen;
+                        options._msaaGiven = true;
                     }
                     else if (mode is not null)
                     {
@@ -129,6 +157,12 @@ internal sealed class CommandLineOptions
             {
                 return null;
             }
+        }
+
+        if (options.Replay is not null && options.Headless)
+        {
+            error = "--replay opens a window; it cannot be combined with --headless.";
+            return null;
         }
 
         return options;

@@ -10,6 +10,26 @@ internal sealed class RaylibInput
     private static readonly string[] DigitNames = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
 
+    private static readonly (PadButton Button, GamepadButton Raylib)[] PadButtons =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp), (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+    ];
+
+    private static readonly (PadAxis Axis, GamepadAxis Raylib)[] PadAxes =
+    [
+        (PadAxis.LeftX, GamepadAxis.LeftX), (PadAxis.LeftY, GamepadAxis.LeftY),
+        (PadAxis.RightX, GamepadAxis.RightX), (PadAxis.RightY, GamepadAxis.RightY),
+        (PadAxis.LeftTrigger, GamepadAxis.LeftTrigger), (PadAxis.RightTrigger, GamepadAxis.RightTrigger),
+    ];
+
+    // Sticks rest a little off centre; below this they count as centred.
+    private const float StickDeadZone = 0.15f;
+
     public void Feed(InputState input)
     {
         foreach (var (key, raylibKey) in Keys)
@@ -44,10 +64,39 @@ internal sealed class RaylibInput
             }
         }
 
+        FeedPad(input);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
             input.AddWheel(wheel);
+        }
+    }
+
+    private static void FeedPad(InputState input)
+    {
+        // The first pad that raylib sees; plugged in or out at any time.
+        const int pad = 0;
+        bool connected = Raylib.IsGamepadAvailable(pad);
+        input.PadConnected = connected;
+        foreach (var (button, raylibButton) in PadButtons)
+        {
+            input.SetPadButton(button, connected && Raylib.IsGamepadButtonDown(pad, raylibButton));
+        }
+
+        foreach (var (axis, raylibAxis) in PadAxes)
+        {
+            float value = connected ? Raylib.GetGamepadAxisMovement(pad, raylibAxis) : 0f;
+            if (axis is PadAxis.LeftTrigger or PadAxis.RightTrigger)
+            {
+                // raylib reports triggers from −1 (released) to 1 (fully pressed).
+                value = connected ? (value + 1f) * 0.5f : 0f;
+            }
+            else if (MathF.Abs(value) < StickDeadZone)
+            {
+                value = 0f;
+            }
+
+            input.SetPadAxis(axis, value);
         }
     }
 

@@ -3,6 +3,7 @@ using Flingfall.Desktop.Graphics;
 using Flingfall.Desktop.Rendering;
 using Flingfall.Desktop.Ui;
 using Flingfall.Platform.Runtime;
+using Flingfall.Platform.Settings;
 using Flingfall.Platform.UI;
 using Raylib_cs;
 
@@ -160,6 +161,18 @@ internal sealed class WindowHost
         _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {LogText.Escape(font.Path, LogText.PathLength)}");
         var portraits = new PortraitRenderer(_engine, renderer.Lit);
         _painter = new UiPainter(font, portraits);
+        var windowSettings = new WindowSettings(_engine);
+        windowSettings.Open(_engine.Settings.Current);
+        void ApplySettings(GameSettings s)
+        {
+            windowSettings.Apply(s);
+            renderer.ShadowsEnabled = s.Shadows;
+            VSync = s.VSync;
+            FrameCap = WindowSettings.Cap(s.FrameCap);
+        }
+
+        _engine.Settings.Changed += ApplySettings;
+        var focusPause = new FocusPause(_options.Scripted);
         var cursor = MouseCursor.Default;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -176,9 +189,16 @@ internal sealed class WindowHost
                 last = start;
                 frame++;
 
+                var settings = _engine.Settings.Current;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
-                    Raylib.ToggleBorderlessWindowed();
+                    var mode = settings.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
+                    _engine.Settings.Change(s => s with { WindowMode = mode }, _engine.Log);
+                }
+
+                if (focusPause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), settings.AutoPause))
+                {
+                    _engine.Pause();
                 }
 
                 input.Feed(_engine.Input);
@@ -218,6 +238,9 @@ internal sealed class WindowHost
         }
         finally
         {
+            _engine.Settings.Changed -= ApplySettings;
+            var placed = windowSettings.WithPlacement(_engine.Settings.Current);
+            _engine.Settings.Change(_ => placed, _engine.Log);
             _engine.Shutdown();
             Console.WriteLine(Stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.ShadowsEnabled));
             renderer.Dispose();
@@ -234,6 +257,9 @@ internal sealed class WindowHost
         InitWindow(plan.Msaa);
         var driver = GraphicsDriver.Describe();
         _engine.Log.Info($"Graphics: {driver ?? "unknown OpenGL driver"}, multisampling {(plan.Msaa ? "4x" : "off")}");
+        var scale = Raylib.GetWindowScaleDPI();
+        _engine.Log.Info(FormattableString.Invariant(
+            $"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, drawn at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels, display scale {scale.X:0.##}"));
         if (plan.Msaa && _options.Msaa == MsaaSetting.Auto && GraphicsDriver.IsSoftware(driver))
         {
             // Only where the probe could not tell beforehand: the window has its sample buffers
@@ -267,7 +293,7 @@ internal sealed class WindowHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        Raylib.InitWindow(_engine.Settings.Current.WindowWidth, _engine.Settings.Current.WindowHeight, Title);
         Raylib.SetWindowMinSize(640, 360);
         // The game reads Escape itself (it quits from the game's own key handling).
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -282,6 +308,10 @@ internal sealed class WindowHost
         if (_ui is not null)
         {
             _painter!.Draw(_ui.BuildDrawList());
+            if (_ui.TryGetFocusRing(out var ring, out float radius))
+            {
+                UiPainter.DrawFocusRing(ring, radius);
+            }
         }
     }
 

@@ -32,11 +32,8 @@ public sealed record WindowHostOptions
     /// </summary>
     public bool FixedFrameTime { get; init; }
 
-    /// <summary>The window's starting size in pixels.</summary>
-    public int Width { get; init; } = 1280;
-
-    /// <summary>The window's starting height in pixels.</summary>
-    public int Height { get; init; } = 720;
+    /// <summary>True for runs driven by a script (a frame count, a screenshot, the built-in player): losing focus never pauses them.</summary>
+    public bool Scripted { get; init; }
 
     /// <summary>Whether to keep the window hidden (smoke tests); it still renders and takes screenshots.</summary>
     public bool Hidden { get; init; }

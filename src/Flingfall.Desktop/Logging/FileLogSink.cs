@@ -1,10 +1,14 @@
+using System.Globalization;
+using System.Text;
 using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Desktop.Logging;
 
 /// <summary>
-/// Debug log lines in player.log of the data folder; the previous run's log is kept as
-/// player-prev.log. Each line is flushed so a crash leaves the log complete up to it.
+/// Debug log lines in player.log; the previous run's log is kept as player-prev.log. Each line
+/// starts with the time of day (the date is in the header) and is flushed, so a crash leaves the
+/// log complete up to it. A full log (10 MB) says so once and takes no more lines, except the
+/// stack trace of a crash that ends the game.
 /// </summary>
 /// <remarks>
 /// The log never ends the game: when a line cannot be written (a full disk, a removed drive) the
@@ -16,74 +20,151 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     public const string FileName = "player.log";
     public const string PreviousFileName = "player-prev.log";
 
-    private readonly TextWriter _console;
-    private StreamWriter? _writer;
+    /// <summary>How large player.log may grow.</summary>
+    public const long DefaultLimitBytes = 10L * 1024 * 1024;
 
-    private FileLogSink(StreamWriter writer, TextWriter console)
+    private readonly StreamWriter _writer;
+    private readonly TextWriter _console;
+    private readonly long _limit;
+    private readonly Lock _lock = new();
+    private long _written;
+    private bool _full;
+    private bool _dropped;
+
+    private FileLogSink(StreamWriter writer, long limit, TextWriter console)
     {
         _writer = writer;
+        _limit = limit;
         _console = console;
     }
 
-    /// <summary>True once the file has been given up after a failed write.</summary>
-    public bool Dropped => _writer is null;
+    /// <summary>The full path of the file.</summary>
+    public string Path => ((FileStream)_writer.BaseStream).Name;
+
+    /// <summary>True once the size limit was reached.</summary>
+    public bool IsFull => _full;
+
+    /// <summary>True once the file was given up after a line could not be written.</summary>
+    public bool IsDropped => _dropped;
 
     /// <summary>
-    /// Starts a fresh log in <paramref name="folder"/>; null (and why) when the folder cannot take
-    /// it. <paramref name="console"/> (standard output by default) hears it if the file is given up later.
+    /// Starts a fresh log in <paramref name="folder"/> (made if missing); null (and why) when the
+    /// folder cannot take it. <paramref name="console"/> (standard output by default) hears it if
+    /// the file has to be given up later.
     /// </summary>
-    public static FileLogSink? Open(string folder, out string? problem, TextWriter? console = null)
+    public static FileLogSink? Open(string folder, out string? problem, long limitBytes = DefaultLimitBytes, TextWriter? console = null)
     {
         problem = null;
-        string path = Path.Combine(folder, FileName);
+        string path = System.IO.Path.Combine(folder, FileName);
         try
         {
+            Directory.CreateDirectory(folder);
             if (File.Exists(path) && !Directory.Exists(path))
             {
-                File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
+                File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
             }
 
             // CreateNew never opens what stands at the name (a pipe there would block the start).
             var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-            return new FileLogSink(new StreamWriter(stream) { AutoFlush = true }, console ?? Console.Out);
+            return new FileLogSink(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }, limitBytes, console ?? Console.Out);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"The log file {FileName} could not be written ({LogText.Escape(e.Message, LogText.PathLength)}); logging to standard output only.";
+            problem = $"The log file {FileName} could not be written in {LogText.Escape(folder, LogText.PathLength)} ({LogText.Escape(e.Message, LogText.PathLength)}); logging to standard output only.";
             return null;
         }
     }
 
+    /// <summary>Writes one line with its time, unless the log is full.</summary>
     public void Write(LogLevel level, string line)
     {
-        var writer = _writer;
-        if (writer is null)
+        lock (_lock)
+        {
+            if (_full)
+            {
+                return;
+            }
+
+            string stamped = Stamp(line);
+            long size = Encoding.UTF8.GetByteCount(stamped) + 1;
+            if (_written + size > _limit)
+            {
+                _full = true;
+                Append(Stamp($"{FileName} is full ({_limit / (1024 * 1024)} MB): no more lines are written but the stack trace of a crash."));
+                return;
+            }
+
+            _written += size;
+            Append(stamped);
+        }
+    }
+
+    /// <summary>Writes lines as they are, with no time (the header at the top of the file).</summary>
+    public void WriteHeader(IEnumerable<string> lines)
+    {
+        lock (_lock)
+        {
+            foreach (var line in lines)
+            {
+                _written += Encoding.UTF8.GetByteCount(line) + 1;
+                Append(line);
+            }
+        }
+    }
+
+    /// <summary>The exception that ends the game: written even when the log is full.</summary>
+    public void WriteCrash(string text)
+    {
+        lock (_lock)
+        {
+            try
+            {
+                Append(Stamp(text));
+            }
+            catch (IOException)
+            {
+                // The disk is full: the crash still reaches the console.
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            _dropped = true;
+            Close();
+        }
+    }
+
+    private static string Stamp(string line) =>
+        DateTime.Now.ToString("HH:mm:ss.fff ", CultureInfo.InvariantCulture) + line;
+
+    private void Append(string text)
+    {
+        if (_dropped)
         {
             return;
         }
 
         try
         {
-            writer.WriteLine(line);
+            _writer.WriteLine(text);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        catch (ObjectDisposedException)
+        {
+            // A crash report arriving after the log was closed at exit has nowhere to go.
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Drop(e);
         }
     }
 
-    public void Dispose()
-    {
-        var writer = _writer;
-        _writer = null;
-        Close(writer);
-    }
-
     private void Drop(Exception e)
     {
-        var writer = _writer;
-        _writer = null;
-        Close(writer);
+        _dropped = true;
+        Close();
         try
         {
             _console.WriteLine($"The log file {FileName} could not be written any more ({LogText.Escape(e.Message, LogText.PathLength)}); logging to standard output only from here on.");
@@ -94,24 +175,19 @@ internal sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private static void Close(StreamWriter? writer)
+    private void Close()
     {
-        if (writer is null)
-        {
-            return;
-        }
-
         try
         {
             // Closing flushes what is still buffered; on a full disk that fails like the write did.
-            writer.Dispose();
+            _writer.Dispose();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             try
             {
                 // The buffer that failed to flush is dropped with the stream's handle.
-                writer.BaseStream.Dispose();
+                _writer.BaseStream.Dispose();
             }
             catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
             {

@@ -5,16 +5,19 @@ using Flingfall.Platform.Services;
 namespace Flingfall.Desktop.Ui;
 
 /// <summary>
-/// Finds a bold sans-serif TrueType font on this machine at run time: a file named by the
-/// FLINGFALL_FONT environment variable first, then the system's font configuration
-/// (fontconfig's fc-match, found through PATH only), then a few common faces in the system font
-/// folder. Each candidate is read and checked (<see cref="FontFile"/>); one that is no usable font
-/// is refused with one log line and the next is tried. Null when none is left; the painter then
-/// falls back to raylib's built-in font.
+/// Finds the UI's bold sans-serif TrueType font at run time: a file named by the FLINGFALL_FONT
+/// environment variable first, then the font shipped beside the game (Fonts/), then the system's
+/// font configuration (fontconfig's fc-match, found through PATH only), then a few common faces in
+/// the system font folder. Each candidate is read and checked (<see cref="FontFile"/>); one that
+/// is no usable font is refused with one log line and the next is tried. Null when none is left;
+/// the painter then falls back to raylib's built-in font.
 /// </summary>
 internal static class FontLocator
 {
     public const string EnvironmentVariable = "FLINGFALL_FONT";
+
+    /// <summary>The font that ships with the game, beside its executable.</summary>
+    public static readonly string ShippedFont = Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf");
 
     private const string FontConfigProgram = "fc-match";
 
@@ -47,6 +50,11 @@ internal static class FontLocator
         if (environment(EnvironmentVariable) is { Length: > 0 } configured && (File.Exists(configured) || Directory.Exists(configured)))
         {
             yield return (configured, EnvironmentVariable);
+        }
+
+        if (File.Exists(ShippedFont))
+        {
+            yield return (ShippedFont, "shipped with the game");
         }
 
         if (AskFontConfig("sans:bold", environment("PATH")) is { } matched)

@@ -28,6 +28,16 @@ internal sealed class UiPainter
         _portraits = portraits;
     }
 
+    /// <summary>The keyboard focus: a bright ring with a dark edge, so it reads on light cards and over the world alike.</summary>
+    public static void DrawFocusRing(UiRect rect, float radius)
+    {
+        var outer = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        float thick = MathF.Max(3f, rect.Height * 0.05f);
+        Shapes.RoundedRectLines(outer, radius, thick + 2f, new Raylib_cs.Color(35, 50, 74, 230));
+        var inner = new Rectangle(rect.X + 1f, rect.Y + 1f, rect.Width - 2f, rect.Height - 2f);
+        Shapes.RoundedRectLines(inner, MathF.Max(0f, radius - 1f), thick, new Raylib_cs.Color(255, 216, 77, 255));
+    }
+
     public void Draw(IReadOnlyList<UiDrawItem> items)
     {
         for (int i = 0; i < items.Count; i++)

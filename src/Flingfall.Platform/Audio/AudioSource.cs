@@ -45,6 +45,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>True to repeat the clip without a gap until stopped; read when <see cref="Play"/> starts it.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Which volume setting the source follows (effects unless it is music).</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>
     /// True to start playing whenever the source becomes enabled on an active object (for the
     /// music object, say). False by default, so effect sources stay quiet until the game plays them.
@@ -102,7 +105,7 @@ public sealed class AudioSource : Behaviour
             system.Stop(_voice);
         }
 
-        _voice = system.Play(_clip, Loop, _volume, _pitch);
+        _voice = system.Play(_clip, Loop, _volume, _pitch, Channel);
     }
 
     /// <summary>Stops the clip at once.</summary>

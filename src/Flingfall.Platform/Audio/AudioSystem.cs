@@ -5,8 +5,10 @@ namespace Flingfall.Platform.Audio;
 /// <summary>
 /// The sound of one engine: owns its <see cref="IAudioBackend"/>, plays the voices of its
 /// <see cref="AudioSource"/>s and of one-shot effects, and gives the backend its per-frame update
-/// at the end of every frame. Sound runs on unscaled time: pausing the game with a time scale of
-/// 0 pauses no sound, so the music goes on under a pause.
+/// at the end of every frame. Sound runs on unscaled time: a time scale of 0 pauses no sound, so
+/// the music goes on under the notification window; the host's pause
+/// (<see cref="Engine.IsPaused"/>) holds every voice until the game resumes. Each voice follows
+/// the master volume and the volume of its <see cref="AudioChannel"/>.
 /// </summary>
 /// <remarks>
 /// The host adds one when it launches the engine, before the first frame:
@@ -20,7 +22,10 @@ public sealed class AudioSystem : EngineSystem, IDisposable
         "This engine has no AudioSystem; the host adds one when it launches (engine.AddSystem(new AudioSystem(engine, backend))).";
 
     private readonly Engine _engine;
+    private readonly List<LiveVoice> _live = [];
+    private readonly float[] _channelVolumes = [1f, 1f];
     private float _masterVolume = 1f;
+    private bool _muted;
     private bool _disposed;
 
     /// <summary>Makes the audio system of <paramref name="engine"/>; it takes ownership of <paramref name="backend"/>.</summary>
@@ -28,6 +33,13 @@ public sealed class AudioSystem : EngineSystem, IDisposable
     {
         _engine = engine;
         Backend = backend;
+        engine.PausedChanged += paused =>
+        {
+            if (!_disposed)
+            {
+                Backend.SetPaused(paused);
+            }
+        };
     }
 
     /// <summary>The backend that plays the sound.</summary>
@@ -43,9 +55,38 @@ public sealed class AudioSystem : EngineSystem, IDisposable
         set
         {
             _masterVolume = ClampVolume(value);
-            if (!_disposed)
+            ApplyListenerVolume();
+        }
+    }
+
+    /// <summary>True silences everything without forgetting the volumes.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            ApplyListenerVolume();
+        }
+    }
+
+    /// <summary>The volume of one channel, 0 to 1; it multiplies the gain of each of its voices.</summary>
+    public float GetChannelVolume(AudioChannel channel) => _channelVolumes[(int)channel];
+
+    /// <summary>Sets the volume of one channel; playing voices follow at once.</summary>
+    public void SetChannelVolume(AudioChannel channel, float volume)
+    {
+        _channelVolumes[(int)channel] = ClampVolume(volume);
+        if (_disposed)
+        {
+            return;
+        }
+
+        foreach (var live in _live)
+        {
+            if (live.Channel == channel)
             {
-                Backend.SetListenerVolume(_masterVolume);
+                Backend.SetVolume(live.Voice, live.Volume * _channelVolumes[(int)channel]);
             }
         }
     }
@@ -63,10 +104,22 @@ public sealed class AudioSystem : EngineSystem, IDisposable
         Play(clip, loop: false, volume, pitch);
 
     /// <summary>Starts a voice of <paramref name="clip"/>; with <paramref name="loop"/> it repeats until stopped.</summary>
-    public AudioHandle Play(AudioClip clip, bool loop, float volume, float pitch)
+    public AudioHandle Play(AudioClip clip, bool loop, float volume, float pitch, AudioChannel channel = AudioChannel.Effects)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        return _disposed ? AudioHandle.None : Backend.Play(clip, loop, ClampVolume(volume), ClampPitch(pitch));
+        if (_disposed)
+        {
+            return AudioHandle.None;
+        }
+
+        volume = ClampVolume(volume);
+        var voice = Backend.Play(clip, loop, volume * _channelVolumes[(int)channel], ClampPitch(pitch));
+        if (!voice.IsNone)
+        {
+            _live.Add(new LiveVoice(voice, volume, channel));
+        }
+
+        return voice;
     }
 
     /// <summary>Stops a voice; a finished or unknown voice is ignored.</summary>
@@ -75,6 +128,7 @@ public sealed class AudioSystem : EngineSystem, IDisposable
         if (!_disposed && !voice.IsNone)
         {
             Backend.Stop(voice);
+            Forget(voice);
         }
     }
 
@@ -84,10 +138,24 @@ public sealed class AudioSystem : EngineSystem, IDisposable
     /// <summary>Changes the gain of a playing voice.</summary>
     public void SetVolume(AudioHandle voice, float volume)
     {
-        if (!_disposed && !voice.IsNone)
+        if (_disposed || voice.IsNone)
         {
-            Backend.SetVolume(voice, ClampVolume(volume));
+            return;
         }
+
+        volume = ClampVolume(volume);
+        var channel = AudioChannel.Effects;
+        for (int i = 0; i < _live.Count; i++)
+        {
+            if (_live[i].Voice.Equals(voice))
+            {
+                channel = _live[i].Channel;
+                _live[i] = _live[i] with { Volume = volume };
+                break;
+            }
+        }
+
+        Backend.SetVolume(voice, volume * _channelVolumes[(int)channel]);
     }
 
     /// <summary>Changes the playback rate of a playing voice.</summary>
@@ -124,9 +192,41 @@ public sealed class AudioSystem : EngineSystem, IDisposable
     /// <inheritdoc/>
     protected internal override void EndOfFrame()
     {
-        if (!_disposed)
+        if (_disposed)
         {
-            Backend.Update(_engine.Time.UnscaledDeltaTime);
+            return;
+        }
+
+        // A paused game's sound stands still with it, so a silent backend's timing must too.
+        Backend.Update(_engine.IsPaused ? 0f : _engine.Time.UnscaledDeltaTime);
+        for (int i = _live.Count - 1; i >= 0; i--)
+        {
+            if (!Backend.IsPlaying(_live[i].Voice))
+            {
+                _live.RemoveAt(i);
+            }
         }
     }
+
+    private void ApplyListenerVolume()
+    {
+        if (!_disposed)
+        {
+            Backend.SetListenerVolume(_muted ? 0f : _masterVolume);
+        }
+    }
+
+    private void Forget(AudioHandle voice)
+    {
+        for (int i = 0; i < _live.Count; i++)
+        {
+            if (_live[i].Voice.Equals(voice))
+            {
+                _live.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    private readonly record struct LiveVoice(AudioHandle Voice, float Volume, AudioChannel Channel);
 }

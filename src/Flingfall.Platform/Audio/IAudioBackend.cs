@@ -34,6 +34,14 @@ public interface IAudioBackend : IDisposable
     void SetListenerVolume(float volume);
 
     /// <summary>
+    /// Holds every voice where it is (true) or lets them all go on (false). While held, voices
+    /// neither advance nor end. The default does nothing, for backends without real-time voices.
+    /// </summary>
+    void SetPaused(bool paused)
+    {
+    }
+
+    /// <summary>
     /// Called once per frame with the frame's unscaled time: keeps streams fed and retires voices
     /// that have ended.
     /// </summary>

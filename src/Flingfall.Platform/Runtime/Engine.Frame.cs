@@ -10,7 +10,14 @@ public sealed partial class Engine
         _inFrame = true;
         try
         {
-            RunFrameSteps(unscaledDeltaTime, draw);
+            if (IsPaused)
+            {
+                RunPausedFrame(unscaledDeltaTime, draw);
+            }
+            else
+            {
+                RunFrameSteps(unscaledDeltaTime, draw);
+            }
         }
         finally
         {

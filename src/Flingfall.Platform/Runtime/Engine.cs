@@ -2,6 +2,7 @@ using Flingfall.Platform.Physics;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Services;
+using Flingfall.Platform.Settings;
 using Flingfall.Platform.UI;
 
 namespace Flingfall.Platform.Runtime;
@@ -38,6 +39,7 @@ public sealed partial class Engine : IDisposable
         options ??= new EngineOptions();
         Log = options.Log;
         Prefs = options.Prefs;
+        Settings = options.Settings ?? new SettingsStore();
         Random = new GameRandom(options.Seed);
         Seed = options.Seed;
         Time = new GameTime();
@@ -57,6 +59,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>The preference store.</summary>
     public IPreferenceStore Prefs { get; }
+
+    /// <summary>The player's settings (sound, window, quality, interface).</summary>
+    public SettingsStore Settings { get; }
 
     /// <summary>The game's one random source (replaceable, for tests that need a chosen draw).</summary>
     public GameRandom Random { get; set; }

@@ -1,5 +1,6 @@
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Services;
+using Flingfall.Platform.Settings;
 
 namespace Flingfall.Platform.Runtime;
 
@@ -8,6 +9,9 @@ public sealed class EngineOptions
 {
     /// <summary>The preference store of this launch.</summary>
     public IPreferenceStore Prefs { get; init; } = new MemoryPreferenceStore();
+
+    /// <summary>The player's settings of this launch (in memory only by default).</summary>
+    public SettingsStore? Settings { get; init; }
 
     /// <summary>The debug log of this launch.</summary>
     public Log Log { get; init; } = new();

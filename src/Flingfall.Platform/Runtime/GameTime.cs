@@ -57,6 +57,19 @@ public sealed class GameTime
 
     internal double FixedAccumulator { get; set; }
 
+    /// <summary>A frame of a paused game: only unscaled time moves on (for the menus' own animation).</summary>
+    internal void BeginPausedFrame(float unscaledDeltaTime)
+    {
+        if (float.IsNaN(unscaledDeltaTime) || unscaledDeltaTime < 0f)
+        {
+            unscaledDeltaTime = 0f;
+        }
+
+        UnscaledDeltaTime = unscaledDeltaTime;
+        UnscaledTime += unscaledDeltaTime;
+        FrameDeltaTime = 0f;
+    }
+
     internal void BeginFrame(float unscaledDeltaTime)
     {
         if (float.IsNaN(unscaledDeltaTime) || unscaledDeltaTime < 0f)

@@ -10,6 +10,8 @@ public enum Key
     Space,
     Enter,
     Tab,
+    LeftShift,
+    RightShift,
     Backspace,
     Up,
     Down,

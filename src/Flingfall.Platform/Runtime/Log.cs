@@ -4,6 +4,7 @@ namespace Flingfall.Platform.Runtime;
 public sealed class Log
 {
     private readonly List<ILogSink> _sinks = [];
+    private readonly ExceptionRepeats _repeats = new();
 
     /// <summary>Attaches a sink; it receives every later line.</summary>
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
@@ -20,9 +21,26 @@ public sealed class Log
     /// <summary>Writes an error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Writes an exception with its stack trace.</summary>
-    public void Exception(Exception exception, string context) =>
-        Write(LogLevel.Error, $"Exception in {context}: {exception}");
+    /// <summary>
+    /// Writes an exception with its stack trace. The same exception thrown again from the same
+    /// place and context gets only a short line now and then, counting the repeats.
+    /// </summary>
+    public void Exception(Exception exception, string context)
+    {
+        if (_repeats.LineFor(exception, context) is { } line)
+        {
+            Write(LogLevel.Error, line);
+        }
+    }
+
+    /// <summary>Counts the repeats of every exception not yet written out; call once at the end of a run.</summary>
+    public void SummariseRepeats()
+    {
+        foreach (var line in _repeats.Summarise())
+        {
+            Write(LogLevel.Error, line);
+        }
+    }
 
     private void Write(LogLevel level, string message)
     {

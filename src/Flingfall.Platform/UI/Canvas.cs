@@ -36,6 +36,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Window pixels per reference unit for the current window size.</summary>
     public float ScaleFactor => GetScaleFactor(Input.ScreenSize);
 
+    // The player's interface size, from the UI system (1 for a canvas outside a scene).
+    private float InterfaceScale => GameObjectOrNull is null ? 1f : Engine.Ui.InterfaceScale;
+
     /// <summary>True when no ancestor of this canvas's object carries a canvas.</summary>
     internal bool IsRoot
     {
@@ -64,11 +67,12 @@ public sealed class Canvas : Behaviour
 
         float width = screenSize.X / reference.X;
         float height = screenSize.Y / reference.Y;
-        return ScaleMode switch
+        float fit = ScaleMode switch
         {
             CanvasScaleMode.MatchWidthOrHeight => MathF.Pow(2f, float.Lerp(MathF.Log2(width), MathF.Log2(height), _match)),
             _ => MathF.Min(width, height),
         };
+        return fit * InterfaceScale;
     }
 
     /// <inheritdoc/>

@@ -64,6 +64,12 @@ public abstract class Selectable : Behaviour
     /// </summary>
     public bool IsPrimary { get; set; }
 
+    /// <summary>
+    /// True for the close or back control of its card: the pad's B presses the topmost visible,
+    /// interactable, uncovered one. Never set it on a control that quits.
+    /// </summary>
+    public bool IsCancel { get; set; }
+
     /// <summary>True while the pointer is over the element and nothing covers it there.</summary>
     public bool IsHovered { get; internal set; }
 
@@ -115,6 +121,9 @@ public abstract class Selectable : Behaviour
 
     /// <summary>Where the element was in the last layout, in window pixels.</summary>
     internal UiRect LayoutRect { get; set; }
+
+    /// <summary>Window pixels per reference unit where the element was last laid out.</summary>
+    internal float LayoutScale { get; set; } = 1f;
 
     /// <summary>The layout pass that last saw the element visible.</summary>
     internal int LayoutPass { get; set; }

@@ -87,6 +87,35 @@ public sealed partial class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Delivers what a click at the centre of <paramref name="target"/>'s rectangle would do now
+    /// (for keys that stand for a click): presses the button or toggle there, or passes the
+    /// click to the scene beneath when no UI takes it. False when the target is not on screen.
+    /// </summary>
+    public bool ClickCentreOf(GameObject target)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        BuildDrawList();
+        var point = UiLayout.FrameOf(target, Engine.Input.ScreenSize).ScreenRect.Center;
+        var hit = Raycast(point);
+        if (hit is null)
+        {
+            PickScene(point);
+            return true;
+        }
+
+        if (HandlerOf(hit) is { IsInteractableInHierarchy: true } selectable)
+        {
+            ActivateByKey(selectable);
+        }
+
+        return true;
+    }
+
     /// <inheritdoc/>
     protected internal override void ProcessInput()
     {
@@ -137,6 +166,7 @@ public sealed partial class UiSystem
     /// <inheritdoc/>
     protected internal override void SceneUnloading()
     {
+        _focused = null;
         SetPressed(null);
         SetHovered(null);
         IsPressOnUi = false;
@@ -145,6 +175,8 @@ public sealed partial class UiSystem
 
     private void Press(Graphic? hit, Selectable? usable, Vector2 pointer)
     {
+        // The player went back to the mouse: the focus ring would only be in the way.
+        _focused = null;
         SetPressed(usable);
         IsPressOnUi = hit is not null;
         if (hit is null)
@@ -201,20 +233,7 @@ public sealed partial class UiSystem
             }
         }
 
-        if (!input.GetKeyDown(Key.Space) && !input.GetKeyDown(Key.Enter))
-        {
-            return;
-        }
-
-        for (int i = _selectables.Count - 1; i >= 0; i--)
-        {
-            var s = _selectables[i];
-            if (s.IsPrimary && IsReachable(s))
-            {
-                ActivateByKey(s);
-                return;
-            }
-        }
+        ProcessMenuCommands(input);
     }
 
     private void ActivateByKey(Selectable selectable)

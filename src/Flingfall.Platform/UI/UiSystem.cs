@@ -21,6 +21,7 @@ public sealed partial class UiSystem : EngineSystem
     private readonly List<UiDrawItem> _items = [];
     private readonly List<Selectable> _selectables = [];
     private int _pass;
+    private float _interfaceScale = 1f;
 
     /// <summary>Creates the system for <paramref name="engine"/> (the engine does, as it is made).</summary>
     internal UiSystem(Engine engine)
@@ -30,6 +31,16 @@ public sealed partial class UiSystem : EngineSystem
 
     /// <summary>The engine whose scene this system shows.</summary>
     public Engine Engine { get; }
+
+    /// <summary>
+    /// The player's interface size (1 is 100 %): it multiplies every canvas's scale, on top of
+    /// the window's size and the display's own scale. Kept between 0.5 and 2.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.5f, 2f);
+    }
 
     /// <summary>Font metrics used for laying texts out; the window host sets its font's.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
@@ -179,6 +190,7 @@ public sealed partial class UiSystem : EngineSystem
                     break;
                 case Selectable { IsActiveAndEnabled: true } selectable:
                     selectable.LayoutRect = screenRect;
+                    selectable.LayoutScale = frame.PixelScale.Y;
                     selectable.LayoutPass = _pass;
                     _selectables.Add(selectable);
                     break;

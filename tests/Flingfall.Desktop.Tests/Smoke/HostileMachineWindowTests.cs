@@ -69,13 +69,17 @@ public sealed class HostileMachineWindowTests : IDisposable
             File.SetUnixFileMode(fake, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
 
-        var result = DesktopProcess.Run(
-            DesktopProcess.UnderXvfb(_folder.Path, "-screen 0 640x360x24", "--frames", "5", "--data-dir", _folder.File("data")),
-            env => env["PATH"] = ":.:" + env["PATH"],
-            workingDirectory: _folder.Path);
+        // A copy of the game without its shipped font, so that it asks fontconfig.
+        var app = _folder.File("app");
+        CopyWithoutFonts(AppContext.BaseDirectory, app);
+        var command = DesktopProcess.UnderXvfb(_folder.Path, "-screen 0 640x360x24", "--frames", "5", "--data-dir", _folder.File("data"));
+        command[Array.IndexOf(command, DesktopProcess.GameAssembly)] = Path.Combine(app, Path.GetFileName(DesktopProcess.GameAssembly));
+
+        var result = DesktopProcess.Run(command, env => env["PATH"] = ":.:" + env["PATH"], workingDirectory: _folder.Path);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.False(File.Exists(marker), "the game ran a program from the folder it was started in\n" + result);
+        Assert.Contains("UI font: ", result.StandardOutput);
     }
 
     // Xlib ends the process with exit code 1 when its connection breaks; the game must save first and say why.
@@ -166,6 +170,20 @@ public sealed class HostileMachineWindowTests : IDisposable
             {
                 server.Kill();
             }
+        }
+    }
+
+    private static void CopyWithoutFonts(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+
+        foreach (var folder in Directory.EnumerateDirectories(from).Where(d => Path.GetFileName(d) != "Fonts"))
+        {
+            CopyWithoutFonts(folder, Path.Combine(to, Path.GetFileName(folder)));
         }
     }
 }

@@ -26,7 +26,17 @@ public sealed class WindowSmokeTests : IDisposable
         // window opens, so the window is made without sample buffers.
         Assert.Matches(@"OpenGL probe: .*\(OpenGL [0-9.]+ .*\), software, probed in", result.StandardOutput);
         Assert.Contains("multisampling off", result.StandardOutput);
+        // Without a sound card the game says so in one line of its own; the sound library's
+        // error lines stay off the console.
+        Assert.DoesNotContain("ALSA lib", result.StandardError);
         AssertPictureHasContent(shot);
+        // The log a player attaches to a bug report opens with the run's facts, the graphics driver
+        // and the window among them.
+        var log = File.ReadAllLines(Path.Combine(_folder, "data", "player.log"));
+        Assert.StartsWith("Flingfall ", log[0]);
+        Assert.Contains(log.Take(6), l => l.StartsWith("Options: --frames 90 --screenshot ", StringComparison.Ordinal));
+        Assert.Contains(log.Take(20), l => l.Contains("OpenGL probe: llvmpipe", StringComparison.Ordinal));
+        Assert.Contains(log.Take(20), l => l.Contains("Window: 1280x720", StringComparison.Ordinal));
         Assert.True(File.Exists(Path.Combine(_folder, "data", "prefs.json")), "the preferences were not saved at exit\n" + result);
     }
 

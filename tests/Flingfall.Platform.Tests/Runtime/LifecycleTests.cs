@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Platform.Tests.Runtime;
@@ -80,8 +81,29 @@ public sealed class LifecycleTests
         f.Frames(3);
 
         Assert.Equal(3, updates);
-        Assert.Equal(3, f.Lines.ErrorCount);
         Assert.Contains(f.Lines.Lines, l => l.Contains("boom") && l.Contains(" at "));
+    }
+
+    [Fact]
+    public void ComponentThrowingEveryFrame_WritesItsStackOnceThenCountsTheRepeats()
+    {
+        using var f = new EngineFixture();
+        new GameObject(f.Engine, "Bad").AddComponent(new ActionBehaviour { OnUpdate = () => throw new InvalidOperationException("boom") });
+        new GameObject(f.Engine, "Worse").AddComponent(new ActionBehaviour { OnFixed = () => throw new ArgumentException("bang") });
+
+        f.Frames(250);
+        f.Log.SummariseRepeats();
+
+        var boom = f.Lines.Lines.Where(l => l.Contains("boom")).ToList();
+        Assert.Single(boom, l => l.Contains(" at "));
+        Assert.Equal(5, boom.Count);
+        Assert.Contains("'Bad'", boom[0]);
+        Assert.Equal(["2", "10", "100", "250"], boom.Skip(1).Select(l => Regex.Match(l, @"\((\d+) times so far").Groups[1].Value));
+        // Another failure keeps its own stack trace and count.
+        var bang = f.Lines.Lines.Where(l => l.Contains("bang")).ToList();
+        Assert.Single(bang, l => l.Contains(" at ") && l.Contains("'Worse'"));
+        Assert.True(bang.Count >= 3, string.Join("\n", bang));
+        Assert.True(f.Lines.Lines.Count < 20, $"{f.Lines.Lines.Count} lines for two failing components");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Content.Scenes;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
@@ -14,7 +15,8 @@ namespace Flingfall.Tests.Robustness;
 /// </summary>
 public sealed class RandomInputFuzzTests
 {
-    private const int Frames = 9000;
+    // Long enough for several games between the pause card, the settings card and the policy screens.
+    private const int Frames = 12000;
 
     private static readonly Key[] Keys =
     [
@@ -140,6 +142,20 @@ public sealed class RandomInputFuzzTests
             }
 
             var (target, at) = visible[random.Next(visible.Count)];
+
+            // The settings card holds two dozen controls: a player looks around, then leaves it.
+            if (visible.FindIndex(v => v.Target.GameObject.Name == SettingsScreenBuilder.DoneButtonName) is >= 0 and var done && random.NextDouble() < 0.25)
+            {
+                (target, at) = visible[done];
+            }
+
+            // Quitting, pausing and the settings only now and then, as with Escape: a paused game
+            // or an open card plays no games.
+            if (target.GameObject.Name is PauseScreenBuilder.QuitButtonName or PauseScreenBuilder.PauseButtonName
+                    or PauseScreenBuilder.SettingsButtonName or PauseScreenBuilder.CardSettingsButtonName && random.NextDouble() < 0.7)
+            {
+                return null;
+            }
             Click(engine, at);
             return "press " + target.GameObject.Name;
         }
@@ -148,8 +164,8 @@ public sealed class RandomInputFuzzTests
         {
             var key = Keys[random.Next(Keys.Length)];
 
-            // Escape only now and then: each press ends the launch.
-            if (key == Key.Escape && random.NextDouble() < 0.7)
+            // Escape only now and then: each press ends the launch; P pauses until pressed again.
+            if (key is Key.Escape or Key.P && random.NextDouble() < 0.7)
             {
                 return null;
             }

@@ -1,3 +1,4 @@
+using Flingfall.Content.Scenes;
 using Flingfall.Platform.Cameras;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
@@ -24,6 +25,13 @@ public sealed class PrivacyPolicyRulesTests
     private static void PrivacyScene(Engine engine)
     {
         new GameObject(engine, "Main Camera").AddComponent<OrbitCamera>();
+        PrivacyScreens.Build(engine);
+    }
+
+    /// <summary>The screens as the game-over screen has them: the orbit camera already switched off, so the ways into the policy are offered.</summary>
+    private static void PrivacySceneAtGameOver(Engine engine)
+    {
+        new GameObject(engine, "Main Camera").AddComponent<OrbitCamera>().Enabled = false;
         PrivacyScreens.Build(engine);
     }
 
@@ -106,7 +114,7 @@ public sealed class PrivacyPolicyRulesTests
     {
         var store = Accepted();
         store.SetInt(OptOut, 0);
-        using var launch = ServiceLaunch.Launch(PrivacyScene, store).Frames(1);
+        using var launch = ServiceLaunch.Launch(PrivacySceneAtGameOver, store).Frames(1);
 
         Assert.Equal([.. _restrictive, .. _restrictive], launch.Ads.Take());
         Assert.Equal(1, store.Ints[OptOut]);
@@ -124,7 +132,7 @@ public sealed class PrivacyPolicyRulesTests
     [Fact]
     public void OptOutToggle_Off_LiftsOnlyTheAnalyticsLimitAndChartboostRestriction_OnRestoresTheSet()
     {
-        using var launch = ServiceLaunch.Launch(PrivacyScene, Accepted()).Frames(1);
+        using var launch = ServiceLaunch.Launch(PrivacySceneAtGameOver, Accepted()).Frames(1);
         launch.Click(PrivacyScreens.PrivacyButtonName);
         launch.Ads.Calls.Clear();
 
@@ -140,7 +148,7 @@ public sealed class PrivacyPolicyRulesTests
     [Fact]
     public void OptOutToggle_OverTheDesktopServices_ChangesEachServiceAsTheChoiceSays()
     {
-        using var launch = ServiceLaunch.Launch(PrivacyScene, Accepted(), desktopServices: true).Frames(1);
+        using var launch = ServiceLaunch.Launch(PrivacySceneAtGameOver, Accepted(), desktopServices: true).Frames(1);
         var services = launch.Engine.Services;
         var chartboost = (HouseChartboost)services.Chartboost;
         var appLovin = (HouseAppLovin)services.AppLovin;
@@ -158,7 +166,7 @@ public sealed class PrivacyPolicyRulesTests
     [Fact]
     public void PolicyScreen_OpenLinksCloseAndBanner_FollowTheHandlers()
     {
-        using var launch = ServiceLaunch.Launch(PrivacyScene, Accepted()).Frames(1);
+        using var launch = ServiceLaunch.Launch(PrivacySceneAtGameOver, Accepted()).Frames(1);
         var policy = Policy(launch);
         launch.Click(PrivacyScreens.PrivacyButtonName);
 
@@ -211,7 +219,7 @@ public sealed class PrivacyPolicyRulesTests
     [Fact]
     public void AgreePolicy_StoresTheAgreementAndReloadsTheGameScene()
     {
-        using var launch = ServiceLaunch.Launch(PrivacyScene, Accepted()).Frames(1);
+        using var launch = ServiceLaunch.Launch(PrivacySceneAtGameOver, Accepted()).Frames(1);
         int loads = launch.Engine.Scenes.LoadCount;
         launch.Click(PrivacyScreens.PrivacyButtonName).Click("AgreePolicyButton").Frames(1);
 
@@ -225,7 +233,7 @@ public sealed class PrivacyPolicyRulesTests
     [Fact]
     public void OptOutQuit_EndsTheApplicationWithoutStoringAnything()
     {
-        using var launch = ServiceLaunch.Launch(PrivacyScene, Accepted()).Frames(1);
+        using var launch = ServiceLaunch.Launch(PrivacySceneAtGameOver, Accepted()).Frames(1);
         launch.Click(PrivacyScreens.PrivacyButtonName);
         var before = launch.Store.Ints.ToDictionary();
         launch.Click("OptOutQuitButton");

@@ -130,6 +130,21 @@ public static class Icons
                 new(0f, 0.92f), new(-0.32f, 0.7f), new(-0.62f, 0.35f), new(-0.78f, -0.1f), new(-0.8f, -0.66f), new(-0.45f, -0.72f),
             ])));
 
+    /// <summary>Two upright bars (pause).</summary>
+    public static Sprite Pause { get; } = Sprite.FromDrawing(new(
+        "Pause",
+        RoundedRect(new(-0.62f, -0.75f), new(0.42f, 1.5f), 0.12f),
+        RoundedRect(new(0.2f, -0.75f), new(0.42f, 1.5f), 0.12f)));
+
+    /// <summary>A cog wheel (settings).</summary>
+    public static Sprite Gear { get; } = Sprite.FromDrawing(new(
+        "Gear",
+        Stroke(new(-0.8f, 0f), new(0.8f, 0f), 0.28f),
+        Stroke(new(0f, -0.8f), new(0f, 0.8f), 0.28f),
+        Stroke(new(-0.57f, -0.57f), new(0.57f, 0.57f), 0.28f),
+        Stroke(new(-0.57f, 0.57f), new(0.57f, -0.57f), 0.28f),
+        Ring(Vector2.Zero, 0.28f, 0.72f, segments: 32)));
+
     /// <summary>A chain link (an address that opens in the browser).</summary>
     public static Sprite Link { get; } = Sprite.FromDrawing(new(
         "Link",

@@ -1,4 +1,4 @@
-using Flingfall.Gameplay.Obstacles;
+using Flingfall.Gameplay;
 using Flingfall.Platform.Audio;
 using Flingfall.Platform.Runtime;
 
@@ -17,6 +17,7 @@ public static class MusicTemplate
         var source = music.AddComponent<AudioSource>();
         source.Clip = GameSounds.Music.Clip;
         source.Loop = true;
+        source.Channel = AudioChannel.Music;
         source.Volume = 0.45f;
         source.PlayOnAwake = true;
         music.AddComponent<DontDestroyOnLoad>();

@@ -45,6 +45,7 @@ public static class GameOverScreenBuilder
 
         view._oldLevels = LevelGridBuilder.Build(panel, controller, levels);
         view._newLevels = LevelPathBuilder.Build(panel, controller, levels);
+        panel.AddComponent<LevelKeys>()._layouts = [view._oldLevels, view._newLevels];
         view._oldLevels.SetActive(false);
         view._newLevels.SetActive(false);
         view._characterButtons = ShopBuilder.Build(panel, controller);
@@ -67,7 +68,7 @@ public static class GameOverScreenBuilder
 
     private static Text BuildWallet(GameObject panel)
     {
-        var wallet = Rect(panel, "Wallet", TopRight, new Vector2(-24f, -24f), new Vector2(200f, 64f));
+        var wallet = Rect(panel, "Wallet", TopRight, new Vector2(-164f, -24f), new Vector2(200f, 64f));
         Panel(wallet, "Back", Center, Vector2.Zero, new Vector2(200f, 64f), Palette.Trough, 32f);
         Icon(wallet, "Icon", Icons.Coin, Left, new Vector2(10f, 0f), new Vector2(48f, 48f));
         return Label(wallet, "CoinsTotal", "0", Left, new Vector2(68f, 0f), new Vector2(120f, 52f), 34f, Palette.Paper, TextAnchor.MiddleLeft);
@@ -76,7 +77,7 @@ public static class GameOverScreenBuilder
     private static void BuildAddStars(GameObject panel, GameController controller)
     {
         var size = new Vector2(150f, 56f);
-        var button = Button(panel, GameHudBuilder.AddStarsButtonName, string.Empty, TopRight, new Vector2(-240f, -28f), size, Palette.Calm, controller.OnButtonAddStars).GameObject;
+        var button = Button(panel, GameHudBuilder.AddStarsButtonName, string.Empty, TopRight, new Vector2(-380f, -28f), size, Palette.Calm, controller.OnButtonAddStars).GameObject;
         Label(button, "Caption", "+5", Left, new Vector2(20f, 0f), new Vector2(60f, 48f), 30f, Palette.Paper).ShadowOffset = new Vector2(0f, 2f);
         Icon(button, "Star", Icons.StarOn, Left, new Vector2(84f, 0f), new Vector2(40f, 40f));
     }

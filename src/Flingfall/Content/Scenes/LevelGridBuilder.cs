@@ -46,6 +46,7 @@ public static class LevelGridBuilder
             var unlocked = BuildOpen(slot, controller, choice, out var stars, out var coins);
             var locked = BuildLocked(slot, choice);
             Attach(slot, choice, levels[choice.Number], locked, unlocked, stars, coins);
+            BestFlingButtonBuilder.Attach(slot, unlocked, choice.Number, 34f);
         }
 
         return layout;

@@ -55,6 +55,7 @@ public static class LevelPathBuilder
             var unlocked = BuildOpen(slot, controller, choice, out var stars, out var coins);
             var locked = BuildLocked(slot, choice);
             Attach(slot, choice, levels[choice.Number], locked, unlocked, stars, coins);
+            BestFlingButtonBuilder.Attach(slot, unlocked, choice.Number, 38f);
         }
 
         return layout;

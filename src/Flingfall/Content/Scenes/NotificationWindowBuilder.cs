@@ -26,7 +26,7 @@ public static class NotificationWindowBuilder
         Backdrop(window, "Backdrop", Palette.Backdrop);
         var card = Panel(window, "Card", Center, Vector2.Zero, new Vector2(560f, 300f), Palette.Paper, 28f).GameObject;
         ui._text = Label(card, "Message", string.Empty, Top, new Vector2(0f, -40f), new Vector2(500f, 120f), 40f, Palette.Ink);
-        Button(card, OkButtonName, "OK", Bottom, new Vector2(0f, 32f), new Vector2(220f, 68f), Palette.Go, ui.OnButtonOk, primary: true);
+        Button(card, OkButtonName, "OK", Bottom, new Vector2(0f, 32f), new Vector2(220f, 68f), Palette.Go, ui.OnButtonOk, primary: true).IsCancel = true;
         ui._window = window;
         return ui;
     }

@@ -4,10 +4,11 @@ using Flingfall.Content.UI;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
+using Flingfall.Privacy;
 using Flingfall.UI;
 using static Flingfall.Content.UI.UiBuilder;
 
-namespace Flingfall.Privacy;
+namespace Flingfall.Content.Scenes;
 
 /// <summary>
 /// Builds the privacy screens of the play scene on a canvas of their own above the game's UI:
@@ -21,6 +22,9 @@ public static class PrivacyScreens
 
     /// <summary>The object of the component.</summary>
     public const string RootName = "PrivacyPolicy";
+
+    /// <summary>The group of corner buttons (the "Privacy" button and its neighbours), shown only on the game-over screen and the first start.</summary>
+    public const string CornerName = "PolicyCorner";
 
     /// <summary>The corner button that opens the policy screen.</summary>
     public const string PrivacyButtonName = "PrivacyButton";
@@ -58,6 +62,12 @@ public static class PrivacyScreens
     /// <summary>The tracking opt-out toggle.</summary>
     public const string OptOutToggleName = "TrackingOptOutToggle";
 
+    /// <summary>The policy screen's "Agree" button (it reloads the game).</summary>
+    public const string AgreeButtonName = "AgreePolicyButton";
+
+    /// <summary>The banner's button that opens the policy screen again.</summary>
+    public const string BannerPolicyButtonName = "BannerPolicyButton";
+
     /// <summary>The small banner shown after the policy screen closes.</summary>
     public const string BannerName = "PolicyBanner";
 
@@ -68,8 +78,8 @@ public static class PrivacyScreens
         "such as its advertising identifier, its model and language, and how you play.\n\n" +
         "We do not sell your data. The ad networks are always told that you have not agreed to personalised " +
         "ads and are to be treated as a young player.\n\n" +
-        "Tracking is limited every time the game starts. Switching \"Limit tracking\" off lets analytics and " +
-        "Chartboost collect usage data until you close the game.\n\n" +
+        "Tracking is limited at the start of every game. Switching \"Limit tracking\" off lets analytics and " +
+        "Chartboost collect usage data for the rest of that game only: the next game limits tracking again.\n\n" +
         "Read our partners' policies to learn what they collect and how to opt out with them, and our full " +
         "policy for everything else.";
 
@@ -90,20 +100,23 @@ public static class PrivacyScreens
         var root = Stretch(canvas, RootName);
         var policy = root.AddComponent<PrivacyPolicy>();
 
-        DialogButton(root, PrivacyButtonName, "Privacy", BottomLeft, new Vector2(16f, 16f), new Vector2(150f, 48f), Color.FromHex("#2B2D42").WithAlpha(0.72f), Color.White, policy.ActivatePolicyGUI, Icons.Shield);
-        policy._UIBanner = BuildBanner(root, policy);
+        // The corner buttons sit in one group that is offered only where the camera is off anyway.
+        var corner = Stretch(root, CornerName);
+        DialogButton(corner, PrivacyButtonName, "Privacy", BottomLeft, new Vector2(16f, 16f), new Vector2(150f, 48f), Color.FromHex("#2B2D42").WithAlpha(0.72f), Color.White, policy.ActivatePolicyGUI, Icons.Shield);
+        policy._UIBanner = BuildBanner(root, policy, out var bannerPolicyButton);
+        root.AddComponent<PolicyEntryPoints>()._entries = [corner, bannerPolicyButton];
         BuildStartPolicy(root, policy);
         BuildPolicyScreen(root, policy);
         return policy;
     }
 
-    private static GameObject BuildBanner(GameObject root, PrivacyPolicy policy)
+    private static GameObject BuildBanner(GameObject root, PrivacyPolicy policy, out GameObject policyButton)
     {
         var banner = Panel(root, BannerName, Bottom, new Vector2(0f, 16f), new Vector2(900f, 64f), Color.FromHex("#2B2D42").WithAlpha(0.92f)).GameObject;
         Icon(banner, "BannerIcon", Icons.Shield, Left, new Vector2(16f, 0f), new Vector2(36f, 36f), Palette.Quiet, preserveAspect: true);
-        FittedLabel(banner, "BannerText", "Your privacy matters. Tracking is limited each time you start the game.", Left, new Vector2(64f, 0f), new Vector2(590f, 56f), 22f, Color.White, TextAnchor.MiddleLeft);
-        DialogButton(banner, "BannerPolicyButton", "Policy", Right, new Vector2(-72f, 0f), new Vector2(140f, 46f), Palette.Calm, Color.White, policy.ActivatePolicyGUI);
-        IconButton(banner, "BannerCloseButton", Icons.Cross, Right, new Vector2(-12f, 0f), 44f, Color.FromHex("#FFFFFF").WithAlpha(0.15f), Color.White, policy.ClosePolicyBannerGUI);
+        FittedLabel(banner, "BannerText", "Your privacy matters. Tracking is limited again at the start of every game.", Left, new Vector2(64f, 0f), new Vector2(590f, 56f), 22f, Color.White, TextAnchor.MiddleLeft);
+        policyButton = DialogButton(banner, BannerPolicyButtonName, "Policy", Right, new Vector2(-72f, 0f), new Vector2(140f, 46f), Palette.Calm, Color.White, policy.ActivatePolicyGUI).GameObject;
+        IconButton(banner, "BannerCloseButton", Icons.Cross, Right, new Vector2(-12f, 0f), 44f, Color.FromHex("#FFFFFF").WithAlpha(0.15f), Color.White, policy.ClosePolicyBannerGUI).IsCancel = true;
         banner.SetActive(false);
         return banner;
     }
@@ -159,7 +172,7 @@ public static class PrivacyScreens
         var panel = Panel(screen, "PolicyPanel", Center, Vector2.Zero, new Vector2(1060f, 640f), Palette.Paper).GameObject;
 
         FittedLabel(panel, "PolicyTitle", "Privacy Policy", Top, new Vector2(0f, -24f), new Vector2(700f, 56f), 42f, Palette.Ink);
-        IconButton(panel, "PolicyCloseButton", Icons.Cross, TopRight, new Vector2(-18f, -18f), 56f, Palette.Quiet, Palette.Ink, policy.ClosePolicyGUI);
+        IconButton(panel, "PolicyCloseButton", Icons.Cross, TopRight, new Vector2(-18f, -18f), 56f, Palette.Quiet, Palette.Ink, policy.ClosePolicyGUI).IsCancel = true;
 
         var text = FittedLabel(panel, PolicyTextName, PolicyText, Center, new Vector2(0f, 52f), new Vector2(960f, 330f), 22f, Palette.Ink, TextAnchor.UpperLeft);
         text.LineSpacing = 1.1f;
@@ -189,8 +202,11 @@ public static class PrivacyScreens
             text.GameObject.SetActive(!showLinks);
         });
         DialogButton(panel, "OptOutQuitButton", "Opt out & quit", Center, new Vector2(124f, -250f), rowSize, Palette.Warning, Color.White, policy.OnButtonOptOutQuit);
-        var agree = DialogButton(panel, "AgreePolicyButton", "Agree", Center, new Vector2(372f, -250f), rowSize, Palette.Accent, Color.White, policy.AgreePolicy, Icons.CheckMark);
+        var agree = DialogButton(panel, AgreeButtonName, "Agree", Center, new Vector2(372f, -250f), rowSize, Palette.Accent, Color.White, policy.AgreePolicy, Icons.CheckMark);
         agree.IsPrimary = true;
+        var agreeRule = screen.AddComponent<AgreeAfterFirstStart>();
+        agreeRule._agree = agree.GameObject;
+        agreeRule._startPolicy = policy._startPolicy;
 
         policy._UI = screen;
         screen.SetActive(false);

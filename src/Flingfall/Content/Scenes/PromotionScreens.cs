@@ -1,12 +1,13 @@
 using System.Numerics;
 using Flingfall.Content.Art;
 using Flingfall.Content.UI;
+using Flingfall.Monetisation;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using static Flingfall.Content.UI.UiBuilder;
 
-namespace Flingfall.Monetisation;
+namespace Flingfall.Content.Scenes;
 
 /// <summary>
 /// Builds the screens of the desktop's ad and cross-promotion stand-ins on a canvas above
@@ -71,6 +72,7 @@ public static class PromotionScreens
         cards._closeGroup = closeRow.AddComponent<CanvasGroup>();
         var action = DialogButton(closeRow, HouseAdActionName, "Play on", Center, new Vector2(170f, -180f), new Vector2(300f, 72f), Palette.Accent, Color.White, cards.CloseHouseAd, Icons.Play);
         var close = IconButton(closeRow, HouseAdCloseName, Icons.Cross, TopRight, new Vector2(-18f, -18f), 56f, Palette.Quiet, Palette.Ink, cards.CloseHouseAd);
+        close.IsCancel = true;
         cards._closeButtons = [close, action];
         cards._houseAd = card;
         card.SetActive(false);
@@ -85,7 +87,7 @@ public static class PromotionScreens
         FittedLabel(card, "MoreGamesText", "Like Flingfall? Our studio makes more physics toys. Look for Zantrope in your store.", TopLeft, new Vector2(100f, -60f), new Vector2(320f, 80f), 20f, Palette.InkSoft, TextAnchor.UpperLeft);
         var debugTag = FittedLabel(card, "MoreGamesDebug", "debug", BottomRight, new Vector2(-14f, 8f), new Vector2(80f, 22f), 16f, Palette.Warning, TextAnchor.MiddleRight);
         cards._moreGamesDebugTag = debugTag.GameObject;
-        IconButton(card, MoreGamesCloseName, Icons.Cross, TopRight, new Vector2(-10f, -10f), 40f, Palette.Quiet, Palette.Ink, cards.CloseMoreGames);
+        IconButton(card, MoreGamesCloseName, Icons.Cross, TopRight, new Vector2(-10f, -10f), 40f, Palette.Quiet, Palette.Ink, cards.CloseMoreGames).IsCancel = true;
         cards._moreGames = card;
         card.SetActive(false);
     }
