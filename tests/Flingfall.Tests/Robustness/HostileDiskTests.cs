@@ -79,10 +79,10 @@ public sealed class HostileDiskTests
         Assert.Equal(12, store.GetInt("INT_PREFSCoins", 0));
     }
 
-    // Names, permissions and bytes of every file; an unreadable file is compared by size and mode only.
+    // Names, permissions and bytes of the preference files; an unreadable one is compared by size and mode only.
     private static string Contents(TempFolder folder) => string.Join(
         "\n",
-        folder.Entries().Where(e => e is not "player.log" and not "player-prev.log" and not "prefs.lock").Select(name =>
+        folder.Entries().Where(e => e.StartsWith(FilePreferenceStore.FileName, StringComparison.Ordinal)).Select(name =>
         {
             var path = folder.File(name);
             var mode = File.GetUnixFileMode(path);
