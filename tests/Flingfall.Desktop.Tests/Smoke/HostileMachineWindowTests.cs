@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text;
 using Flingfall.Desktop.Hosting;
 using Flingfall.Desktop.Tests.Ui;
-using Flingfall.Tests;
 
 namespace Flingfall.Desktop.Tests.Smoke;
 
@@ -26,7 +25,7 @@ public sealed class HostileMachineWindowTests : IDisposable
     [InlineData("a named pipe")]
     public void Window_FontSettingNamesNoFont_RefusesItInOneLineAndPlaysOn(string kind)
     {
-        if (DesktopProcess.FindOnPath("xvfb-run") is null)
+        if (ChildProcess.FindOnPath("xvfb-run") is null)
         {
             return;
         }
@@ -51,9 +50,9 @@ public sealed class HostileMachineWindowTests : IDisposable
             env => env["FLINGFALL_FONT"] = font);
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        var refusal = Assert.Single(result.StandardOutput.Split('\n'), l => l.Contains(font, StringComparison.Ordinal));
+        var refusal = Assert.Single(result.Output.Split('\n'), l => l.Contains(font, StringComparison.Ordinal));
         Assert.Contains("was refused", refusal);
-        Assert.Contains("UI font: ", result.StandardOutput);
+        Assert.Contains("UI font: ", result.Output);
     }
 
     // .NET looks for a program started by bare name in the current folder before PATH; the game
@@ -79,14 +78,14 @@ public sealed class HostileMachineWindowTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.False(File.Exists(marker), "the game ran a program from the folder it was started in\n" + result);
-        Assert.Contains("UI font: ", result.StandardOutput);
+        Assert.Contains("UI font: ", result.Output);
     }
 
     // Xlib ends the process with exit code 1 when its connection breaks; the game must save first and say why.
     [XvfbFact]
     public async Task Window_DisplayGoesAwayMidRun_SavesSaysWhyAndExits8()
     {
-        var xvfb = DesktopProcess.FindOnPath("Xvfb");
+        var xvfb = ChildProcess.FindOnPath("Xvfb");
         if (xvfb is null)
         {
             return;
@@ -109,7 +108,7 @@ public sealed class HostileMachineWindowTests : IDisposable
                 await Task.Delay(100);
             }
 
-            var start = new ProcessStartInfo(DesktopProcess.DotnetHost())
+            var start = new ProcessStartInfo(ChildProcess.DotnetHost())
             {
                 ArgumentList = { DesktopProcess.GameAssembly, "--autoplay", "--data-dir", _folder.File("data") },
                 RedirectStandardError = true,

@@ -1,6 +1,5 @@
 using Flingfall.Desktop.Ui;
 using Flingfall.Platform.Runtime;
-using Flingfall.Tests;
 
 namespace Flingfall.Desktop.Tests.Ui;
 

@@ -4,7 +4,6 @@ using System.Text.RegularExpressions;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Storage;
-using Flingfall.Tests;
 
 namespace Flingfall.Platform.Tests.Persistence;
 

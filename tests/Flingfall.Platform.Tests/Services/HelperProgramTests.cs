@@ -1,5 +1,4 @@
 using Flingfall.Platform.Services;
-using Flingfall.Tests;
 
 namespace Flingfall.Platform.Tests.Services;
 

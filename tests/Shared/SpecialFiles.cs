@@ -1,8 +1,8 @@
 using System.Diagnostics;
 
-namespace Flingfall.Tests;
+namespace Flingfall.Testing;
 
-/// <summary>File system entries that are not regular files, made the way a hostile machine would. The platform tests compile this file too.</summary>
+/// <summary>File system entries that are not regular files, made the way a hostile machine would.</summary>
 public static class SpecialFiles
 {
     /// <summary>Makes a named pipe (FIFO) at <paramref name="path"/>: opening it for reading waits for a writer.</summary>

@@ -1,11 +1,11 @@
 using System.Diagnostics;
 
-namespace Flingfall.Tests;
+namespace Flingfall.Testing;
 
 /// <summary>
 /// A small tmpfs of its own, for a disk that fills up or turns read-only under the game. Needs
 /// Linux and the right to mount (CI runs as root); <see cref="Unavailable"/> says why not
-/// otherwise. The platform tests compile this file too.
+/// otherwise.
 /// </summary>
 public sealed class ScratchMount : IDisposable
 {
