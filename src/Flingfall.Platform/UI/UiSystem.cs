@@ -59,9 +59,6 @@ public sealed partial class UiSystem : EngineSystem
     /// </summary>
     public Canvas? Solo { get; set; }
 
-    /// <summary>The enabled canvases, in the order they were enabled.</summary>
-    public IReadOnlyList<Canvas> Canvases => _canvases;
-
     /// <summary>True when the last input pass found a UI graphic that takes the pointer under it.</summary>
     public bool IsPointerOverUi { get; private set; }
 
