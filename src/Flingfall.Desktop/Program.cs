@@ -8,6 +8,7 @@ using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
 using Flingfall.Platform.Settings;
+using Flingfall.Replay;
 
 WindowsConsole.AttachToParent();
 
@@ -30,6 +31,11 @@ if (options.Version)
 {
     Console.WriteLine($"Flingfall {GameVersion.Text}");
     return ExitCodes.Ok;
+}
+
+if (options.Replay is { } replayFile)
+{
+    return ReplayLauncher.Run(replayFile, options);
 }
 
 // The music takes a moment to synthesise; start it now so the first frame does not wait for it.
@@ -73,7 +79,7 @@ using (store)
             // Beside prefs.json, under the lock the preference store now holds.
             Settings = new SettingsStore(new SettingsFile(dataDir, log), options.Overrides),
         },
-        new GameOptions { Autoplay = options.Autoplay, Games = options.Games, AudioBackend = audio });
+        new GameOptions { Autoplay = options.Autoplay, Games = options.Games, AudioBackend = audio, BestFlings = new BestFlingStore(dataDir, log) });
 
     try
     {

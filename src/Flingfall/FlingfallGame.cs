@@ -1,13 +1,13 @@
 using System.Numerics;
+using Flingfall.Autoplay;
 using Flingfall.Content;
-using Flingfall.Gameplay;
+using Flingfall.Content.Scenes;
 using Flingfall.Monetisation;
 using Flingfall.Platform.Audio;
 using Flingfall.Platform.Cameras;
 using Flingfall.Platform.Physics;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
-using Flingfall.Platform.UI;
 using Flingfall.Privacy;
 using Flingfall.Progress;
 using Flingfall.Telemetry;
@@ -34,6 +34,15 @@ public static class FlingfallGame
         ResetProcessState(engine, gameOptions);
         AddSystems(engine);
         GameContent.Register(engine);
+        if (Options.Autoplay)
+        {
+            // The built-in players join the play scene each time it is built.
+            engine.Scenes.Register(GameSceneName, e =>
+            {
+                GameScene.Build(e);
+                AutoplayPlayers.Build(e);
+            });
+        }
         if (Options.StartScene is { } scene)
         {
             engine.LoadScene(scene);

@@ -18,6 +18,9 @@ public sealed class GameOptions
     /// <summary>Where the best fling of each level is kept; null keeps none (tests, tools).</summary>
     public BestFlingStore? BestFlings { get; init; }
 
+    /// <summary>The fling the replay scene plays (a replay file from the command line).</summary>
+    public FlingRecording? Watch { get; init; }
+
     /// <summary>The scene loaded at launch; null launches an empty world (for tools and tests that build their own).</summary>
     public string? StartScene { get; init; } = FlingfallGame.GameSceneName;
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Flingfall.Autoplay;
 using Flingfall.Bench.Running;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Prefs;

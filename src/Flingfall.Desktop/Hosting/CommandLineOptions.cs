@@ -27,6 +27,8 @@ internal sealed class CommandLineOptions
           --no-shadows         window mode: draw without the shadow map
           --msaa MODE          window mode: 4x multisampling auto (off on software OpenGL),
                                on or off
+          --replay FILE        window mode: watch a saved fling (a best-fling file of the
+                               data folder); opens no progress and writes nothing
           --version            print the game's version
           --help               show this text
         """;
@@ -65,6 +67,7 @@ internal sealed class CommandLineOptions
 
     public bool Help { get; private set; }
 
+    public string? Replay { get; private set; }
     public bool Version { get; private set; }
 
     /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
@@ -97,6 +100,9 @@ internal sealed class CommandLineOptions
                     break;
                 case "--data-dir":
                     options.DataDir = Value(args, ref i, arg, ref error);
+                    break;
+                case "--replay":
+                    options.Replay = Value(args, ref i, arg, ref error);
                     break;
                 case "--screenshot":
                     options.Screenshot = Value(args, ref i, arg, ref error);
@@ -151,6 +157,12 @@ internal sealed class CommandLineOptions
             {
                 return null;
             }
+        }
+
+        if (options.Replay is not null && options.Headless)
+        {
+            error = "--replay opens a window; it cannot be combined with --headless.";
+            return null;
         }
 
         return options;

@@ -128,20 +128,14 @@ public sealed class GameController : Behaviour
         }
 
         Debug.Log("Buy Or Select " + name + Time.TimeSinceLevelLoad.ToString(CultureInfo.InvariantCulture));
-        if (RagdollCatalog.IsPurchased(name))
+        switch (CharacterShop.BuyOrSelect(name))
         {
-            GameState.RagdollNumber!.Set(RagdollCatalog.IndexOf(name));
-        }
-        else if (GameState.Coins!.Get() < RagdollCatalog.PriceOf(name))
-        {
-            Notifications.Show(NotEnoughCoinsMessage);
-        }
-        else
-        {
-            GameState.Coins.Set(GameState.Coins.Get() - RagdollCatalog.PriceOf(name));
-            GameState.RagdollNumber!.Set(RagdollCatalog.IndexOf(name));
-            _gameView.UpdateCoinsTextGameOver();
-            RagdollCatalog.MarkPurchased(name);
+            case PurchaseOutcome.NotEnoughCoins:
+                Notifications.Show(NotEnoughCoinsMessage);
+                break;
+            case PurchaseOutcome.Bought:
+                _gameView.UpdateCoinsTextGameOver();
+                break;
         }
 
         _gameView.UpdateCharacterSelectButtons();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Flingfall.Content.Art;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.Progress;
@@ -13,8 +12,8 @@ public sealed class StarsOnLevelButton : Behaviour
     public const string KeyPrefix = "GAME_STAR";
 
     // Set by the scene.
-    internal Sprite _spriteOn = Icons.StarOn;
-    internal Sprite _spriteOff = Icons.StarOff;
+    internal Sprite _spriteOn = null!;
+    internal Sprite _spriteOff = null!;
     internal Image[] _stars = [];
     internal int _levelNumber;
 

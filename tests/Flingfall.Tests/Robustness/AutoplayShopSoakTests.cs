@@ -1,6 +1,6 @@
+using Flingfall.Autoplay;
 using Flingfall.Content.Levels;
 using Flingfall.Content.Scenes;
-using Flingfall.Gameplay;
 using Flingfall.Platform.Prefs;
 using Flingfall.Progress;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Flingfall.Gameplay;
 using Flingfall.Gameplay.Obstacles;
 using Flingfall.Platform.Animations;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
+using Flingfall.UI;
 
 namespace Flingfall.Tests.Rules;
 

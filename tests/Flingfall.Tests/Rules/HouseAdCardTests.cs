@@ -1,3 +1,4 @@
+using Flingfall.Content.Scenes;
 using Flingfall.Monetisation;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
@@ -88,16 +89,16 @@ public sealed class HouseAdCardTests
             e =>
             {
                 AdScene(e);
-                Privacy.PrivacyScreens.Build(e);
+                PrivacyScreens.Build(e);
             },
             store,
             desktopServices: true).Frames(1);
         GameOvers(4);
         launch.Frames(1);
 
-        Assert.NotNull(launch.WhyNotClickable(Privacy.PrivacyScreens.PrivacyButtonName));
+        Assert.NotNull(launch.WhyNotClickable(PrivacyScreens.PrivacyButtonName));
         launch.Seconds(1.1f).Click(PromotionScreens.HouseAdActionName);
-        Assert.Null(launch.WhyNotClickable(Privacy.PrivacyScreens.PrivacyButtonName));
+        Assert.Null(launch.WhyNotClickable(PrivacyScreens.PrivacyButtonName));
     }
 
     [Fact]

@@ -1,8 +1,8 @@
+using Flingfall.Autoplay;
+using Flingfall.Content.Scenes;
 using Flingfall.Monetisation;
 using Flingfall.Platform.Cameras;
 using Flingfall.Platform.Runtime;
-using Flingfall.Privacy;
-using Flingfall.UI;
 
 namespace Flingfall.Tests.Rules;
 

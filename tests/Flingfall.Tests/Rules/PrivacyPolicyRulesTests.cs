@@ -1,3 +1,4 @@
+using Flingfall.Content.Scenes;
 using Flingfall.Platform.Cameras;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;

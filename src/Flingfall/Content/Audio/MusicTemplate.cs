@@ -1,4 +1,4 @@
-using Flingfall.Gameplay.Obstacles;
+using Flingfall.Gameplay;
 using Flingfall.Platform.Audio;
 using Flingfall.Platform.Runtime;
 

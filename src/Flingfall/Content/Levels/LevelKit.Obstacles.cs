@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flingfall.Content.Audio;
+using Flingfall.Gameplay;
 using Flingfall.Gameplay.Obstacles;
 using Flingfall.Platform.Animations;
 using Flingfall.Platform.Audio;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Flingfall.Gameplay.Obstacles;
+using Flingfall.Gameplay;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 

@@ -4,14 +4,10 @@ using Flingfall.Content.Props;
 using Flingfall.Gameplay;
 using Flingfall.Monetisation;
 using Flingfall.Platform.Cameras;
-using Flingfall.Platform.Physics;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
-using Flingfall.Platform.UI;
-using Flingfall.Privacy;
 using Flingfall.Progress;
 using Flingfall.Replay;
-using Flingfall.UI;
 using static Flingfall.Content.UI.UiBuilder;
 
 namespace Flingfall.Content.Scenes;
@@ -53,16 +49,10 @@ public static class GameScene
         PrivacyScreens.Build(engine);
         PromotionScreens.Build(engine);
         PauseScreenBuilder.Build(engine);
-
-        if (FlingfallGame.Options.Autoplay)
-        {
-            var autoplay = new GameObject(engine, "Autoplay");
-            autoplay.AddComponent<AutoPlayer>();
-            autoplay.AddComponent<OverlayAutoplay>();
-        }
     }
 
-    private static void BuildSun(Engine engine)
+    /// <summary>The sun of the play scene (the replay scene shares it).</summary>
+    internal static void BuildSun(Engine engine)
     {
         var sun = new GameObject(engine, "Sun");
         sun.Transform.Rotation = Orientation.LookRotation(new Vector3(-0.45f, -1f, 0.55f), Vector3.UnitY);

@@ -7,6 +7,7 @@ using Flingfall.Gameplay;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
+using Flingfall.Replay;
 using static Flingfall.Content.Scenes.LevelButtonWidgets;
 using static Flingfall.Content.UI.UiBuilder;
 
@@ -46,6 +47,7 @@ public static class LevelGridBuilder
             var unlocked = BuildOpen(slot, controller, choice, out var stars, out var coins);
             var locked = BuildLocked(slot, choice);
             Attach(slot, choice, levels[choice.Number], locked, unlocked, stars, coins);
+            BestFlingButtonBuilder.Attach(slot, unlocked, choice.Number, 34f);
         }
 
         return layout;

@@ -1,9 +1,10 @@
+using Flingfall.Content.Scenes;
 using Flingfall.Monetisation;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.Privacy;
 
-namespace Flingfall.UI;
+namespace Flingfall.Autoplay;
 
 /// <summary>
 /// The built-in player's hands for the overlay screens: it ticks and accepts the start policy when

@@ -4,10 +4,11 @@ using Flingfall.Content.UI;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
+using Flingfall.Privacy;
 using Flingfall.UI;
 using static Flingfall.Content.UI.UiBuilder;
 
-namespace Flingfall.Privacy;
+namespace Flingfall.Content.Scenes;
 
 /// <summary>
 /// Builds the privacy screens of the play scene on a canvas of their own above the game's UI:

@@ -4,9 +4,10 @@ using Flingfall.Content.UI;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
+using Flingfall.Replay;
 using static Flingfall.Content.UI.UiBuilder;
 
-namespace Flingfall.Replay;
+namespace Flingfall.Content.Scenes;
 
 /// <summary>
 /// Builds the replay viewer and its canvas: a clear backdrop that takes drags for the free
@@ -82,7 +83,7 @@ public static class ReplayBarBuilder
         x += 164f;
         IconButton(card, StepForwardButtonName, Icons.ArrowRight, BottomLeft, new Vector2(x, Y), 56f, Palette.Calm, Palette.Paper, viewer.OnButtonStepForward);
         x += 96f;
-        Button(card, SlowerButtonName, "−", BottomLeft, new Vector2(x, Y), new Vector2(56f, 56f), Palette.Calm, viewer.OnButtonSlower, fontSize: 34f);
+        Button(card, SlowerButtonName, "-", BottomLeft, new Vector2(x, Y), new Vector2(56f, 56f), Palette.Calm, viewer.OnButtonSlower, fontSize: 34f);
         x += 60f;
         viewer._speedText = Label(card, "ReplaySpeed", "1×", BottomLeft, new Vector2(x, Y), new Vector2(90f, 56f), 30f, Palette.Paper);
         x += 94f;

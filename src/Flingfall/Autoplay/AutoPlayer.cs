@@ -1,13 +1,14 @@
 using System.Globalization;
 using Flingfall.Content.Levels;
 using Flingfall.Content.Scenes;
+using Flingfall.Gameplay;
 using Flingfall.Monetisation;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.Progress;
 using Flingfall.UI;
 
-namespace Flingfall.Gameplay;
+namespace Flingfall.Autoplay;
 
 /// <summary>
 /// The built-in player of <c>--autoplay</c>: it fixes the direction and the force after random

@@ -1,6 +1,6 @@
 using Flingfall.Platform.Runtime;
 
-namespace Flingfall.Gameplay.Obstacles;
+namespace Flingfall.Gameplay;
 
 /// <summary>Keeps its object alive across scene loads (the background music).</summary>
 public sealed class DontDestroyOnLoad : Behaviour

@@ -1,6 +1,6 @@
 using Flingfall.Platform.Runtime;
 
-namespace Flingfall.Gameplay.Obstacles;
+namespace Flingfall.UI;
 
 /// <summary>Hides its object 2 s after each time it was shown (the collected pop-ups use it).</summary>
 public sealed class DisableAfterTime : Behaviour

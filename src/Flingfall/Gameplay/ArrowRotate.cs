@@ -1,6 +1,6 @@
 using Flingfall.Platform.Runtime;
 
-namespace Flingfall.Gameplay.Obstacles;
+namespace Flingfall.Gameplay;
 
 /// <summary>Marks the direction arrow; the game controller turns it, this component does nothing itself.</summary>
 public sealed class ArrowRotate : Behaviour

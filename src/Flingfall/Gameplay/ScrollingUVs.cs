@@ -2,7 +2,7 @@ using System.Numerics;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 
-namespace Flingfall.Gameplay.Obstacles;
+namespace Flingfall.Gameplay;
 
 /// <summary>Scrolls a texture of its renderer (a conveyor, flowing water); the offset grows without wrapping.</summary>
 public sealed class ScrollingUVs : Behaviour

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Flingfall.Content.Art;
 using Flingfall.Content.UI;
+using Flingfall.Monetisation;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.UI;
 using static Flingfall.Content.UI.UiBuilder;
 
-namespace Flingfall.Monetisation;
+namespace Flingfall.Content.Scenes;
 
 /// <summary>
 /// Builds the screens of the desktop's ad and cross-promotion stand-ins on a canvas above

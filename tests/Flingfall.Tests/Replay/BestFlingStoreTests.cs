@@ -1,0 +1,130 @@
+using System.Numerics;
+using Flingfall.Platform.Runtime;
+using Flingfall.Replay;
+
+namespace Flingfall.Tests.Replay;
+
+/// <summary>The best fling of each level: kept only when it beats the stored one, and a damaged file set aside with one line.</summary>
+public sealed class BestFlingStoreTests
+{
+    public static TheoryData<string> Damages => new()
+    {
+        "empty",
+        "not a fling file",
+        "newer format",
+        "cut short",
+        "cut in the header",
+        "byte flipped in the body",
+        "header score doctored",
+        "body replaced by garbage",
+    };
+
+    [Fact]
+    public void AFlingRoundTrips_AndOnlyAHigherScoreReplacesTheStoredBest()
+    {
+        using var folder = new TempFolder();
+        var store = new BestFlingStore(folder.Path, new Log());
+        Assert.False(store.Has(4));
+        Assert.Null(store.Load(4));
+
+        Assert.True(store.Offer(4, Fling(score: 300)));
+        Assert.False(store.Offer(4, Fling(score: 300)));
+        Assert.False(store.Offer(4, Fling(score: 120)));
+        Assert.False(store.Has(5));
+
+        // A new launch reads what the last one kept.
+        var later = new BestFlingStore(folder.Path, new Log());
+        var loaded = later.Load(4)!;
+        AssertSame(Fling(score: 300), loaded);
+        Assert.True(later.Offer(4, Fling(score: 301)));
+        Assert.Equal(301, new BestFlingStore(folder.Path, new Log()).BestScore(4));
+        Assert.Equal([BestFlingStore.FilePrefix + "4" + BestFlingStore.Extension], folder.Entries());
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedFile_IsSetAsideWithOneLine_AndTheLevelHasNoBest(string damage)
+    {
+        using var folder = new TempFolder();
+        var sink = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(sink);
+        var store = new BestFlingStore(folder.Path, log);
+        string path = store.PathOf(2);
+        File.WriteAllBytes(path, Damage(Bytes(Fling(score: 250)), damage));
+
+        Assert.Null(new BestFlingStore(folder.Path, log).Load(2));
+        Assert.False(store.Has(2));
+
+        Assert.Single(sink.Lines, l => l.Contains(Path.GetFileName(path), StringComparison.Ordinal) && l.Contains("moved aside", StringComparison.Ordinal));
+        Assert.False(File.Exists(path));
+        Assert.Single(folder.Entries(), e => e.StartsWith(Path.GetFileName(path) + BestFlingStore.CorruptInfix, StringComparison.Ordinal));
+
+        // The next fling of the level is kept as its best.
+        var fresh = new BestFlingStore(folder.Path, log);
+        Assert.True(fresh.Offer(2, Fling(score: 10)));
+        Assert.Equal(10, fresh.Load(2)!.FinalScore);
+    }
+
+    private static byte[] Damage(byte[] good, string damage) => damage switch
+    {
+        "empty" => [],
+        "not a fling file" => "{\"version\": 1}"u8.ToArray(),
+        "newer format" => [.. good[..4], 2, .. good[5..]],
+        "cut short" => good[..(good.Length * 2 / 3)],
+        "cut in the header" => good[..6],
+        "byte flipped in the body" => Flip(good, good.Length / 2),
+        "header score doctored" => [.. good[..5], .. BitConverter.GetBytes(99999), .. good[9..]],
+        "body replaced by garbage" => [.. good[..9], .. Enumerable.Range(0, 400).Select(i => (byte)(i * 37))],
+        _ => throw new ArgumentOutOfRangeException(nameof(damage), damage, null),
+    };
+
+    private static byte[] Flip(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x5A;
+        return copy;
+    }
+
+    private static byte[] Bytes(FlingRecording recording)
+    {
+        using var stream = new MemoryStream();
+        FlingFile.Write(stream, recording);
+        return stream.ToArray();
+    }
+
+    private static FlingRecording Fling(int score)
+    {
+        var recording = new FlingRecording("Levels/Level4", "Ragdolls/Ragdoll", ["L:Coin0", "F:", "F:Hips"], 2);
+        for (int s = 0; s < 240; s++)
+        {
+            recording.BeginStep(score * s / 239);
+            recording.SetPose(0, new Vector3(1f, 2f, 3f), Quaternion.Identity);
+            recording.SetPose(1, new Vector3(0f, 1f, 0f), Quaternion.Identity);
+            recording.SetPose(2, new Vector3(s * 0.1f, MathF.Sin(s * 0.1f), -s * 0.05f), Quaternion.CreateFromYawPitchRoll(s * 0.02f, s * 0.01f, 0f));
+            if (s == 100)
+            {
+                recording.AddEvent(FlingEventKind.CoinTaken, 0);
+                recording.AddEvent(FlingEventKind.Push, -1);
+            }
+        }
+
+        return recording;
+    }
+
+    private static void AssertSame(FlingRecording expected, FlingRecording actual)
+    {
+        Assert.Equal((expected.LevelPath, expected.FigurePath, expected.BodyTrack, expected.StepCount, expected.FinalScore), (actual.LevelPath, actual.FigurePath, actual.BodyTrack, actual.StepCount, actual.FinalScore));
+        Assert.Equal(expected.Tracks, actual.Tracks);
+        Assert.Equal(expected.Events.ToArray(), actual.Events.ToArray());
+        for (int s = 0; s < expected.StepCount; s++)
+        {
+            Assert.Equal(expected.ScoreAt(s), actual.ScoreAt(s));
+            for (int t = 0; t < expected.Tracks.Length; t++)
+            {
+                Assert.Equal(expected.PositionAt(s, t), actual.PositionAt(s, t));
+                Assert.Equal(expected.RotationAt(s, t), actual.RotationAt(s, t));
+            }
+        }
+    }
+}
