@@ -139,6 +139,37 @@ public sealed class GameHarness : IDisposable
         return this;
     }
 
+    /// <summary>Presses <paramref name="key"/> for one frame (with <paramref name="held"/> held down around it), then lets it go.</summary>
+    public GameHarness Press(Key key, params Key[] held)
+    {
+        foreach (var h in held)
+        {
+            Engine.Input.PressKey(h);
+        }
+
+        Engine.Input.PressKey(key);
+        Frames(1);
+        Engine.Input.ReleaseKey(key);
+        foreach (var h in held)
+        {
+            Engine.Input.ReleaseKey(h);
+        }
+
+        return Frames(1);
+    }
+
+    /// <summary>Presses a gamepad button for one frame, then lets it go.</summary>
+    public GameHarness Press(PadButton button)
+    {
+        Engine.Input.SetPadButton(button, true);
+        Frames(1);
+        Engine.Input.SetPadButton(button, false);
+        return Frames(1);
+    }
+
+    /// <summary>The object name of the control the keys act on now, or null.</summary>
+    public string? Focused => Engine.Ui.Focused?.GameObject.Name;
+
     /// <summary>Plays one game the way a player would, aiming and launching at once, up to its game-over screen.</summary>
     public GameHarness PlayToGameOver(float maxSeconds = 90f)
     {

@@ -3,14 +3,18 @@ using System.Diagnostics;
 namespace Flingfall.Desktop.Ui;
 
 /// <summary>
-/// Finds a bold sans-serif TrueType font on this machine at run time: a file named by the
-/// FLINGFALL_FONT environment variable first, then the system's font configuration
+/// Finds the UI's bold sans-serif TrueType font at run time: a file named by the FLINGFALL_FONT
+/// environment variable first, then the font shipped beside the game (Fonts/), then the
+/// system's font configuration
 /// (fontconfig's fc-match), then a few common faces in the system font folder. Null when none
 /// is found; the painter then falls back to raylib's built-in font.
 /// </summary>
 internal static class FontLocator
 {
     public const string EnvironmentVariable = "FLINGFALL_FONT";
+
+    /// <summary>The font that ships with the game, beside its executable.</summary>
+    public static readonly string ShippedFont = Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf");
 
     private static readonly string[] SystemFolderFaces = ["segoeuib.ttf", "arialbd.ttf", "seguisb.ttf", "arial.ttf"];
 
@@ -20,6 +24,11 @@ internal static class FontLocator
         if (environment(EnvironmentVariable) is { Length: > 0 } configured && File.Exists(configured))
         {
             return configured;
+        }
+
+        if (File.Exists(ShippedFont))
+        {
+            return ShippedFont;
         }
 
         if (AskFontConfig("sans:bold") is { } matched)

@@ -70,7 +70,7 @@ internal sealed class UiFont : ITextMeasurer, IDisposable
         }
     }
 
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         // Printable ASCII and Latin-1, plus the few symbols the game's texts may use.
         var list = new List<int>();
@@ -84,7 +84,7 @@ internal sealed class UiFont : ITextMeasurer, IDisposable
             list.Add(c);
         }
 
-        foreach (var rune in "★☆→←↑↓•×✓…–—‘’“”€".EnumerateRunes())
+        foreach (var rune in "★☆→←↑↓•×✓…–—−±‘’“”€".EnumerateRunes())
         {
             list.Add(rune.Value);
         }

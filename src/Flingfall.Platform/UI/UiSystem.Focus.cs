@@ -181,7 +181,13 @@ public sealed partial class UiSystem
                 continue;
             }
 
+            // Only what lies within 45 degrees of the way the player pressed.
             float across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            if (across > along)
+            {
+                continue;
+            }
+
             float score = along + (2f * across);
             if (score < bestScore)
             {

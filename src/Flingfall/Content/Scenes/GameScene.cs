@@ -47,6 +47,7 @@ public static class GameScene
         new GameObject(engine, "Ads").AddComponent<InterstitialIntegration>();
         new GameObject(engine, "CrossPromotion").AddComponent<CrossPromotionClubWrapper>();
         PrivacyScreens.Build(engine);
+        CreditsScreenBuilder.Build(engine);
         PromotionScreens.Build(engine);
         PauseScreenBuilder.Build(engine);
     }
