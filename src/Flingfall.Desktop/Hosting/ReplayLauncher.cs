@@ -1,3 +1,4 @@
+using Flingfall.Content.Scenes;
 using Flingfall.Desktop.Logging;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;

@@ -13,7 +13,7 @@ public static class GameContent
     public static void Register(Engine engine)
     {
         engine.Scenes.Register(FlingfallGame.GameSceneName, GameScene.Build);
-        engine.Scenes.Register(Replay.ReplayScene.Name, Replay.ReplayScene.Build);
+        engine.Scenes.Register(ReplayScene.Name, ReplayScene.Build);
         LevelTemplates.Register(engine);
         RagdollTemplates.Register(engine);
         engine.Resources.Register(MusicTemplate.Path, MusicTemplate.Build);

@@ -15,7 +15,7 @@ public sealed class LevelContentTests
 {
     private const int MaxDrawnPrimitives = 70;
 
-    public static TheoryData<int> Levels => [0, 1, 2, 3, 4, 5, 6, 7];
+    public static TheoryData<int> Levels => new(LevelTemplates.All.Select(l => l.Number));
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -1,3 +1,4 @@
+using Flingfall.Content.Levels;
 using Flingfall.Content.Scenes;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Prefs;
@@ -27,7 +28,7 @@ public sealed class BestFlingCardTests
         game.PlayToGameOver();
 
         Assert.True(bestFlings.Has(5), "the first fling of a level is its best");
-        for (int level = 0; level < 8; level++)
+        for (int level = 0; level < LevelTemplates.All.Count; level++)
         {
             // Both chooser layouts name their buttons alike; only the shown one is found.
             Assert.Equal(level == 5, game.Engine.Find(BestFlingButtonBuilder.ButtonName(level)) is not null);

@@ -1,8 +1,8 @@
-using Flingfall.Content.Scenes;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
+using Flingfall.Replay;
 
-namespace Flingfall.Replay;
+namespace Flingfall.Content.Scenes;
 
 /// <summary>
 /// The scene that only watches a fling (a replay file from the command line): the sun, a camera

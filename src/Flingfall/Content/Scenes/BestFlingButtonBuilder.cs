@@ -3,9 +3,10 @@ using System.Numerics;
 using Flingfall.Content.Art;
 using Flingfall.Content.UI;
 using Flingfall.Platform.Runtime;
+using Flingfall.Replay;
 using static Flingfall.Content.UI.UiBuilder;
 
-namespace Flingfall.Replay;
+namespace Flingfall.Content.Scenes;
 
 /// <summary>Puts the round "watch the best fling" button on a level card.</summary>
 public static class BestFlingButtonBuilder
