@@ -10,8 +10,9 @@ internal sealed class BenchOptions
 
         Usage:
           dotnet run -c Release --project bench/Flingfall.Bench [-- options]
-              frame cost of the falling phase on every level beside the raw Jitter2 step,
-              bytes allocated per frame, headless simulation speed, cold start
+              frame cost of the falling phase on every level beside the Jitter2 step inside it,
+              bytes allocated per frame by phase, headless simulation speed, cold start to the
+              first frame, window frame work and frame rate per level
           dotnet run -c Release --project bench/Flingfall.Bench -- soak [options]
               autoplays many games headless over a real preference file and checks that
               progress stays consistent; exits with 1 when a check fails
@@ -21,6 +22,10 @@ internal sealed class BenchOptions
           --games-per-level N  benchmarks: falling phases measured per level (default 4)
           --runs N             benchmarks: fresh processes per cold-start figure (default 5)
           --seed N             first seed of the games (default 1)
+          --before DLL         benchmarks: also measure another build's Flingfall.Desktop.dll
+                               (cold start and window) side by side with this one
+          --window-frames N    benchmarks: frames per window run (default 300)
+          --only LIST          benchmarks: run only these of frames,speed,cold,window
           --help               show this text
         """;
 
@@ -35,6 +40,14 @@ internal sealed class BenchOptions
     public int Runs { get; private set; } = 5;
 
     public int Seed { get; private set; } = 1;
+
+    public string? Before { get; private set; }
+
+    public int WindowFrames { get; private set; } = 300;
+
+    public IReadOnlySet<string> Sections { get; private set; } = AllSections;
+
+    private static HashSet<string> AllSections { get; } = ["frames", "speed", "cold", "window"];
 
     /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static BenchOptions? Parse(string[] args, out string? error)
@@ -59,6 +72,22 @@ internal sealed class BenchOptions
                     break;
                 case "--runs":
                     options.Runs = Count(args, ref i, ref error, minimum: 1);
+                    break;
+                case "--before" when i + 1 < args.Length && File.Exists(args[i + 1]):
+                    options.Before = Path.GetFullPath(args[++i]);
+                    break;
+                case "--before":
+                    error = "--before needs the path of a built Flingfall.Desktop.dll.";
+                    break;
+                case "--window-frames":
+                    options.WindowFrames = Count(args, ref i, ref error, minimum: 2);
+                    break;
+                case "--only" when i + 1 < args.Length && args[i + 1].Split(',') is var names && names.All(AllSections.Contains):
+                    options.Sections = names.ToHashSet();
+                    i++;
+                    break;
+                case "--only":
+                    error = "--only takes a comma-separated list of frames, speed, cold and window.";
                     break;
                 case "--seed":
                     options.Seed = Count(args, ref i, ref error, minimum: int.MinValue);

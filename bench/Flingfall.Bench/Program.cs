@@ -1,5 +1,6 @@
 using Flingfall.Bench;
 using Flingfall.Bench.Benchmarks;
+using Flingfall.Bench.Running;
 using Flingfall.Bench.Soak;
 
 var options = BenchOptions.Parse(args, out string? error);
@@ -24,13 +25,57 @@ if (options.Soak)
 
 Console.WriteLine("Flingfall benchmarks: " + BenchReport.Machine());
 Console.WriteLine();
-var levels = new FallingPhaseBenchmark(options.GamesPerLevel, options.Seed).Run(line => Console.Error.WriteLine("  " + line));
-Console.WriteLine(BenchReport.Falling(levels, out bool overheadMet, out bool allocationMet));
-var speeds = new SimulationSpeedBenchmark(options.Seed).Run();
-Console.WriteLine(BenchReport.Speed(speeds, out bool speedMet));
-var start = new ColdStartBenchmark(options.Runs).Run();
-Console.WriteLine(BenchReport.ColdStart(start, options.Runs));
+var goals = new List<string>();
+List<GameBuild> builds = [GameBuild.This];
+if (options.Before is { } before)
+{
+    builds.Add(new GameBuild("before", before));
+}
+
+if (options.Sections.Contains("frames"))
+{
+    var levels = new GameFrameBenchmark(options.GamesPerLevel, options.Seed).Run(line => Console.Error.WriteLine("  " + line));
+    Console.WriteLine(BenchReport.Overhead(levels, out bool overheadMet));
+    Console.WriteLine(BenchReport.Allocation(levels, out bool allocationMet));
+    goals.Add($"overhead {Verdict(overheadMet)}");
+    goals.Add($"allocation {Verdict(allocationMet)}");
+}
+
+if (options.Sections.Contains("speed"))
+{
+    Console.WriteLine(BenchReport.Speed(new SimulationSpeedBenchmark(options.Seed).Run(), out bool speedMet));
+    goals.Add($"speed {Verdict(speedMet)}");
+}
+
+if (options.Sections.Contains("cold") || options.Sections.Contains("window"))
+{
+    // One virtual display for every window run, so its own start-up is counted in none of them.
+    bool ownDisplay = Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 };
+    using var display = ownDisplay ? VirtualDisplay.Start(out string? displayNote) : VirtualDisplay.Current(out displayNote);
+    if (options.Sections.Contains("cold"))
+    {
+        var start = new ColdStartBenchmark(options.Runs, builds).Run(display, displayNote);
+        Console.WriteLine(BenchReport.ColdStart(start, options.Runs, out bool coldMet));
+        goals.Add($"cold start {Verdict(coldMet)}");
+    }
+
+    if (options.Sections.Contains("window"))
+    {
+        if (display is null)
+        {
+            Console.WriteLine($"Window: skipped ({displayNote})");
+        }
+        else
+        {
+            var runs = new WindowBenchmark(options.WindowFrames, options.Seed, builds).Run(display, line => Console.Error.WriteLine("  " + line));
+            Console.WriteLine(BenchReport.Window(runs, options.WindowFrames, out bool windowMet));
+            goals.Add($"frame rate {Verdict(windowMet)}");
+        }
+    }
+}
 
 // The figures are the product; a goal not met is reported above, not turned into a failure.
-Console.WriteLine($"Goals: overhead {(overheadMet ? "met" : "NOT MET")}, allocation {(allocationMet ? "met" : "NOT MET")}, speed {(speedMet ? "met" : "NOT MET")}");
+Console.WriteLine("Goals: " + string.Join(", ", goals));
 return 0;
+
+static string Verdict(bool met) => met ? "met" : "NOT MET";

@@ -2,87 +2,173 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Flingfall.Bench.Measuring;
+using Flingfall.Bench.Running;
 
 namespace Flingfall.Bench.Benchmarks;
 
 /// <summary>Prints what the benchmarks measured, with the goals beside the figures.</summary>
 internal static class BenchReport
 {
-    public const double OverheadGoal = 1.3;
-    public const double SpeedGoal = 100;
-    public const double EventFrameShare = 0.02;
+    public const double OverheadGoal = 1.10;
+    public const double SpeedGoal = 200;
+    public const double ColdStartGoalMs = 500;
+    public const double DisplayFps = 60;
 
     public static string Machine() =>
         $"{RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}, " +
-        $"{Environment.ProcessorCount} logical processors, {(System.Diagnostics.Debugger.IsAttached ? "debugger attached" : "no debugger")}, " +
+        $"{Environment.ProcessorCount} logical processors, load average {LoadAverage()}, {(System.Diagnostics.Debugger.IsAttached ? "debugger attached" : "no debugger")}, " +
         $"{Configuration()} build";
 
-    public static string Falling(List<LevelCost> levels, out bool overheadMet, out bool allocationMet)
+    public static string Overhead(List<LevelCost> levels, out bool met)
     {
-        var frame = new TextTable("level", "games", "frames", "bodies", "frame mean", "frame p99", "raw step mean", "raw step p99", "overhead");
+        var table = new TextTable("level", "games", "frames", "bodies", "frame mean", "frame p99", "step mean", "step p99", "overhead");
         var all = new LevelCost(-1);
         foreach (var level in levels)
         {
-            frame.Add(
-                level.Level.ToString(CultureInfo.InvariantCulture),
+            table.Add(
+                Int(level.Level),
                 Int(level.Games),
                 Int(level.Frame.Count),
                 Int(level.Bodies),
                 Ms(level.Frame.Mean),
                 Ms(level.Frame.Percentile(99)),
-                Ms(level.Raw.Mean),
-                Ms(level.Raw.Percentile(99)),
+                Ms(level.Step.Mean),
+                Ms(level.Step.Percentile(99)),
                 Ratio(level.Overhead));
             all.Games += level.Games;
             all.Frame.AddRange(level.Frame);
-            all.Raw.AddRange(level.Raw);
-            all.FrameBytes.AddRange(level.FrameBytes);
-            all.TextBytes.AddRange(level.TextBytes);
-            all.ExtraBytes.AddRange(level.ExtraBytes);
-            all.RawBytes.AddRange(level.RawBytes);
-            all.JitterBytes.AddRange(level.JitterBytes);
+            all.Step.AddRange(level.Step);
         }
 
-        frame.Add("all", Int(all.Games), Int(all.Frame.Count), "", Ms(all.Frame.Mean), Ms(all.Frame.Percentile(99)), Ms(all.Raw.Mean), Ms(all.Raw.Percentile(99)), Ratio(all.Overhead));
-
-        var bytes = new TextTable("level", "frames", "frame mean", "frame max", "texts mean", "Jitter2 step mean", "Jitter2 step max", "beyond both mean", "beyond both max");
-        foreach (var level in levels.Append(all))
-        {
-            bytes.Add(
-                level.Level < 0 ? "all" : level.Level.ToString(CultureInfo.InvariantCulture),
-                Int(level.FrameBytes.Count),
-                Int(level.FrameBytes.Mean),
-                Int(level.FrameBytes.Max),
-                Int(level.TextBytes.Mean),
-                Int(level.JitterBytes.Mean),
-                Int(level.JitterBytes.Max),
-                Int(level.ExtraBytes.Mean),
-                Int(level.ExtraBytes.Max));
-        }
-
-        overheadMet = all.Overhead < OverheadGoal;
-        // Jitter2 allocates a little itself when bodies start to touch. Beyond that and the texts,
-        // only frames with an event may allocate (a coin collected, a bumper hit with its sound, a
-        // pop-up hidden): the goal is no garbage frame after frame.
-        int eventFrames = all.ExtraBytes.CountAbove(0);
-        double eventShare = all.ExtraBytes.Count > 0 ? eventFrames / (double)all.ExtraBytes.Count : 1;
-        allocationMet = all.ExtraBytes.Count > 0 && eventShare <= EventFrameShare;
+        table.Add("all", Int(all.Games), Int(all.Frame.Count), "", Ms(all.Frame.Mean), Ms(all.Frame.Percentile(99)), Ms(all.Step.Mean), Ms(all.Step.Percentile(99)), Ratio(all.Overhead));
+        var worst = levels.MaxBy(l => l.Overhead);
+        met = levels.Count > 0 && levels.All(l => l.Overhead <= OverheadGoal);
         var text = new StringBuilder();
-        text.AppendLine("Falling phase: one headless frame of the game beside one Jitter2 step of the same bodies alone (ms)");
+        text.AppendLine("Falling phase, headless: one frame of the game (engine frame and UI layout) beside the Jitter2 step inside that same frame (ms)");
         text.AppendLine();
-        text.Append(frame);
+        text.Append(table);
         text.AppendLine();
-        text.AppendLine($"Runtime overhead {Ratio(all.Overhead)} the raw step (goal: below {Ratio(OverheadGoal)}): {Verdict(overheadMet)}");
+        text.AppendLine($"Runtime overhead over the physics: {Ratio(all.Overhead)} over all levels, {Ratio(worst?.Overhead ?? 0)} on the worst (level {worst?.Level}); goal: at most {Ratio(OverheadGoal)} on every level: {Verdict(met)}");
+        AppendProblems(text, levels);
+        return text.ToString();
+    }
+
+    public static string Allocation(List<LevelCost> levels, out bool met)
+    {
+        var all = new Dictionary<string, PhaseBytes>();
+        foreach (var level in levels)
+        {
+            foreach (var (phase, bytes) in level.Phases)
+            {
+                if (!all.TryGetValue(phase, out var sum))
+                {
+                    all[phase] = sum = new PhaseBytes();
+                }
+
+                sum.AddRange(bytes);
+            }
+        }
+
+        var table = new TextTable("phase", "frames", "mean", "max", "frames that allocated", "Jitter2 step mean", "Jitter2 step max");
+        met = true;
+        foreach (var phase in PhaseName.Order.Where(all.ContainsKey))
+        {
+            var bytes = all[phase];
+            int allocating = bytes.Game.CountAbove(0);
+            table.Add(phase, Int(bytes.Game.Count), Bytes(bytes.Game.Mean), Int(bytes.Game.Max), Int(allocating), Bytes(bytes.Jitter.Mean), Int(bytes.Jitter.Max));
+            if (phase != PhaseName.SceneLoad && allocating > 0)
+            {
+                met = false;
+            }
+        }
+
+        var text = new StringBuilder();
+        text.AppendLine("Bytes allocated per frame by phase, whole autoplayed games on every level (GC.GetAllocatedBytesForCurrentThread)");
+        text.AppendLine("beyond Jitter2's own step (counted apart: it allocates when bodies start to touch); texts, events, sounds and pop-ups included");
         text.AppendLine();
-        text.AppendLine("Bytes allocated per steady-state falling frame (after the first second of the fall)");
+        text.Append(table);
         text.AppendLine();
-        text.Append(bytes);
+        text.AppendLine($"Goal: no bytes in any frame outside a scene load: {Verdict(met)}");
+        return text.ToString();
+    }
+
+    public static string Speed(List<GameSpeed> games, out bool met)
+    {
+        var table = new TextTable("level", "games", "simulated s", "wall s", "speed", "goal");
+        foreach (var game in games)
+        {
+            table.Add(Int(game.Level), Int(game.Games), Seconds(game.SimulatedSeconds), Seconds(game.WallSeconds), Times(game.Speed), Verdict(game.Speed >= SpeedGoal));
+        }
+
+        double simulated = games.Sum(g => g.SimulatedSeconds);
+        double wall = games.Sum(g => g.WallSeconds);
+        double speed = wall > 0 ? simulated / wall : 0;
+        table.Add("all", Int(games.Sum(g => g.Games)), Seconds(simulated), Seconds(wall), Times(speed), "");
+        met = games.Count > 0 && games.All(g => g.Finished && g.Speed >= SpeedGoal);
+        var text = new StringBuilder();
+        text.AppendLine("Headless simulation speed: whole autoplayed games, each from its launch to its quit after the game over");
         text.AppendLine();
-        text.AppendLine($"Jitter2's step allocates {Int(all.JitterBytes.Mean)} bytes a frame on average inside the game's frame ({Int(all.RawBytes.Mean)} in the raw twin), for bodies that start to touch;");
-        text.AppendLine($"beyond that and the score line and the four counters (with their layouts): {Int(all.ExtraBytes.Mean)} bytes a frame on average;");
-        text.AppendLine($"{eventFrames} of {all.ExtraBytes.Count} frames ({eventShare * 100:0.0}%) allocated anything more, at most {Int(all.ExtraBytes.Max)} bytes: frames with an event");
-        text.AppendLine($"(a coin collected, a bumper hit and its sound, a pop-up hidden). Goal: nothing beyond the texts frame after frame,");
-        text.AppendLine($"at most {EventFrameShare * 100:0}% of frames with an event: {Verdict(allocationMet)}");
+        text.Append(table);
+        text.AppendLine();
+        text.AppendLine($"Simulated {Times(speed)} real time over all levels, {Times(games.Count > 0 ? games.Min(g => g.Speed) : 0)} on the slowest; goal: {Times(SpeedGoal)} or faster on every level: {Verdict(met)}");
+        foreach (var game in games.Where(g => !g.Finished))
+        {
+            text.AppendLine($"Note: a game on level {game.Level} did not end within the frame limit");
+        }
+
+        return text.ToString();
+    }
+
+    public static string ColdStart(List<ColdStart> builds, int runs, out bool met)
+    {
+        var table = new TextTable("build", "mode", "median", "min", "max", "note");
+        foreach (var build in builds)
+        {
+            Row(table, build.Build.Name, "headless, to the first frame run", build.Headless, build.HeadlessProblem);
+            Row(table, build.Build.Name, "window, to the first frame shown", build.Window, build.WindowProblem);
+        }
+
+        var own = builds.FirstOrDefault(b => b.Build.Assembly is null);
+        met = own is { Window.Count: > 0 } && own.Window.Median <= ColdStartGoalMs;
+        var text = new StringBuilder();
+        text.AppendLine($"Cold start of the executable (JIT), process start to the first frame (ms, {runs} fresh processes per figure after one warm-up round; window under a virtual display started once)");
+        text.AppendLine();
+        text.Append(table);
+        text.AppendLine();
+        text.AppendLine($"Goal: the window's first frame within {Int(ColdStartGoalMs)} ms (median, this build): {Verdict(met)}");
+        return text.ToString();
+    }
+
+    public static string Window(List<WindowRun> runs, int frames, out bool met)
+    {
+        var table = new TextTable("level", "build", "shadows", "MSAA", "draws", "work ms", "work fps", "shown fps");
+        foreach (var run in runs)
+        {
+            if (run.Problem is not null)
+            {
+                table.Add(Int(run.Level), run.Build.Name, OnOff(run.Shadows), run.Msaa, "-", "-", "-", run.Problem);
+                continue;
+            }
+
+            table.Add(Int(run.Level), run.Build.Name, OnOff(run.Shadows), run.Msaa, Fixed1(run.Draws), Ms2(run.WorkMs), Fixed1(1000 / run.WorkMs), Fixed1(run.ShownFps));
+        }
+
+        // The goal: where the work fits in a display period, the window shows the display's rate.
+        var defaults = runs.Where(r => r.Build.Assembly is null && r.Msaa == "auto" && r.Problem is null).ToList();
+        var fitting = defaults.Where(r => r.WorkMs < 1000 / DisplayFps * 0.95).ToList();
+        met = fitting.Count > 0 && fitting.All(r => r.ShownFps >= DisplayFps * 0.99);
+        var text = new StringBuilder();
+        text.AppendLine($"Window, {frames} autoplayed frames a run: mean work per frame (update, draw, present; the wait left out) and the frame rate shown, capped at the display's 60 fps");
+        text.AppendLine("(MSAA auto: off on software GL, which this virtual display is; on: 4x sample buffers forced; built-in: the build's own choice, a 4x window drawing single-sampled)");
+        text.AppendLine();
+        text.Append(table);
+        text.AppendLine();
+        text.AppendLine($"Goal: with work under the 16.7 ms budget, {Int(DisplayFps)} fps shown (this build, MSAA auto: {fitting.Count} of {defaults.Count} runs fit the budget): {Verdict(met)}");
+        return text.ToString();
+    }
+
+    private static void AppendProblems(StringBuilder text, List<LevelCost> levels)
+    {
         foreach (var problem in levels.SelectMany(l => l.Problems))
         {
             text.AppendLine("Note: " + problem);
@@ -93,58 +179,29 @@ internal static class BenchReport
         {
             text.AppendLine($"Note: the measured games logged {exceptions} exceptions");
         }
-
-        return text.ToString();
     }
 
-    public static string Speed(List<GameSpeed> games, out bool met)
+    private static void Row(TextTable table, string build, string mode, Samples samples, string? note)
     {
-        var table = new TextTable("level", "games", "simulated s", "wall s", "speed");
-        foreach (var game in games)
+        if (samples.Count == 0)
         {
-            table.Add(game.Level.ToString(CultureInfo.InvariantCulture), Int(game.Games), Seconds(game.SimulatedSeconds), Seconds(game.WallSeconds), Times(game.Speed));
-        }
-
-        double simulated = games.Sum(g => g.SimulatedSeconds);
-        double wall = games.Sum(g => g.WallSeconds);
-        double speed = wall > 0 ? simulated / wall : 0;
-        table.Add("all", Int(games.Sum(g => g.Games)), Seconds(simulated), Seconds(wall), Times(speed));
-        met = speed >= SpeedGoal && games.All(g => g.Finished);
-        var text = new StringBuilder();
-        text.AppendLine("Headless simulation speed: whole autoplayed games, each from its launch to its quit after the game over");
-        text.AppendLine();
-        text.Append(table);
-        text.AppendLine();
-        text.AppendLine($"Simulated {Times(speed)} real time (goal: {Times(SpeedGoal)} or faster): {Verdict(met)}");
-        foreach (var game in games.Where(g => !g.Finished))
-        {
-            text.AppendLine($"Note: a game on level {game.Level} did not end within the frame limit");
-        }
-
-        return text.ToString();
-    }
-
-    public static string ColdStart(ColdStart start, int runs)
-    {
-        var table = new TextTable("mode", "median", "min", "max", "note");
-        Row(table, "headless, to the first frame", start.Headless, start.HeadlessProblem);
-        Row(table, "window, to the first drawn frame", start.Window, start.WindowNote);
-        var text = new StringBuilder();
-        text.AppendLine($"Cold start of the executable, process start to exit after one frame (ms, {runs} fresh processes after one warm-up run)");
-        text.AppendLine();
-        text.Append(table);
-        return text.ToString();
-    }
-
-    private static void Row(TextTable table, string mode, Samples? samples, string? note)
-    {
-        if (samples is null || samples.Count == 0)
-        {
-            table.Add(mode, "-", "-", "-", note ?? "not measured");
+            table.Add(build, mode, "-", "-", "-", note ?? "not measured");
             return;
         }
 
-        table.Add(mode, Int(samples.Median), Int(samples.Percentile(0)), Int(samples.Max), note ?? "");
+        table.Add(build, mode, Int(samples.Median), Int(samples.Percentile(0)), Int(samples.Max), note ?? "");
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     private static string Configuration() =>
@@ -156,7 +213,15 @@ internal static class BenchReport
 
     private static string Verdict(bool met) => met ? "met" : "NOT MET";
 
+    private static string OnOff(bool on) => on ? "on" : "off";
+
     private static string Ms(double ms) => ms.ToString("0.000", CultureInfo.InvariantCulture);
+
+    private static string Ms2(double ms) => ms.ToString("0.00", CultureInfo.InvariantCulture);
+
+    private static string Fixed1(double value) => value.ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static string Bytes(double value) => value.ToString("0.0", CultureInfo.InvariantCulture);
 
     private static string Ratio(double ratio) => ratio.ToString("0.00", CultureInfo.InvariantCulture) + "×";
 

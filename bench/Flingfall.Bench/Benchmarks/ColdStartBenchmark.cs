@@ -4,82 +4,88 @@ using Flingfall.Bench.Running;
 namespace Flingfall.Bench.Benchmarks;
 
 /// <summary>
-/// Cold start of the real executable in a fresh process: headless until its first frame has run,
-/// and in a window until its first frame has been drawn and shown. The process quits right after
-/// that frame, so each figure is the time from starting the process to its exit.
+/// Cold start of the real executable in a fresh process, from starting the process to its first
+/// frame: headless until that frame has run, in a window until it has been drawn and shown (the
+/// host logs a line right after the swap; the time is when this benchmark reads it). Each build
+/// given is measured in turn, run after run, so the machine's ups and downs hit all alike.
 /// </summary>
 internal sealed class ColdStartBenchmark
 {
+    public const string WindowLine = "First frame shown";
+    public const string HeadlessLine = "First frame done";
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly int _runs;
+    private readonly IReadOnlyList<GameBuild> _builds;
 
-    public ColdStartBenchmark(int runs) => _runs = runs;
-
-    public ColdStart Run()
+    public ColdStartBenchmark(int runs, IReadOnlyList<GameBuild> builds)
     {
-        var headless = Measure(["--headless"], null, out string? headlessProblem);
-        Samples? window = null;
-        string? windowNote;
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
-        {
-            window = Measure([], null, out windowNote);
-            windowNote ??= "on the display this benchmark runs on";
-        }
-        else
-        {
-            using var display = VirtualDisplay.Start(out windowNote);
-            if (display is not null)
-            {
-                window = Measure([], display.Environment, out windowNote);
-                windowNote ??= "under xvfb-run (software OpenGL)";
-            }
-            else
-            {
-                windowNote = "skipped: " + windowNote;
-            }
-        }
-
-        return new ColdStart(headless, headlessProblem, window, windowNote);
+        _runs = runs;
+        _builds = builds;
     }
 
-    private Samples Measure(string[] mode, IReadOnlyDictionary<string, string>? environment, out string? problem)
+    public List<ColdStart> Run(VirtualDisplay? display, string? displayNote)
     {
-        problem = null;
-        var samples = new Samples();
+        var results = _builds.Select(b => new ColdStart(b)).ToList();
 
-        // The first run only warms the disk cache; every run after it is a fresh process.
-        for (int i = 0; i <= _runs; i++)
+        // The first round only warms the disk cache; every round after it is fresh processes.
+        for (int round = 0; round <= _runs; round++)
         {
-            string folder = Path.Combine(Path.GetTempPath(), "flingfall-bench-" + Guid.NewGuid().ToString("N"));
-            try
+            foreach (var result in results)
             {
-                var result = DesktopProcess.Run([.. mode, "--frames", "1", "--seed", "1", "--data-dir", folder], Patience, environment);
-                if (result.ExitCode != 0)
+                result.HeadlessProblem ??= Measure(result.Build, ["--headless"], null, HeadlessLine, result.Headless, round > 0);
+                if (display is not null)
                 {
-                    problem = $"exit code {result.ExitCode?.ToString() ?? "none (killed)"}: {FirstLine(result.Errors)}";
-                    return samples;
+                    result.WindowProblem ??= Measure(result.Build, [], display.Environment, WindowLine, result.Window, round > 0);
                 }
-
-                if (i > 0)
+                else
                 {
-                    samples.Add(result.Elapsed.TotalMilliseconds);
-                }
-            }
-            finally
-            {
-                if (Directory.Exists(folder))
-                {
-                    Directory.Delete(folder, recursive: true);
+                    result.WindowProblem ??= "skipped: " + displayNote;
                 }
             }
         }
 
-        return samples;
+        return results;
+    }
+
+    /// <summary>One fresh process to its first frame; returns what went wrong, or null.</summary>
+    private static string? Measure(
+        GameBuild build, string[] mode, IReadOnlyDictionary<string, string>? environment, string line, Samples samples, bool counted)
+    {
+        using var folder = new BenchDataFolder();
+        var run = DesktopProcess.Run([.. mode, "--frames", "1", "--seed", "1", "--data-dir", folder.Path], Patience, environment, build.Assembly, line);
+        if (run.ExitCode != 0)
+        {
+            return $"exit code {run.ExitCode?.ToString() ?? "none (killed)"}: {FirstLine(run.Errors)}";
+        }
+
+        if (run.Seen is not { } seen)
+        {
+            return $"the build never logged \"{line}\"";
+        }
+
+        if (counted)
+        {
+            samples.Add(seen.TotalMilliseconds);
+        }
+
+        return null;
     }
 
     private static string FirstLine(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "(no output)";
 }
 
-/// <summary>The cold-start figures in milliseconds, with a note where a mode could not be measured.</summary>
-internal sealed record ColdStart(Samples Headless, string? HeadlessProblem, Samples? Window, string? WindowNote);
+/// <summary>One build's cold-start figures in milliseconds, with a note where a mode could not be measured.</summary>
+internal sealed class ColdStart(GameBuild build)
+{
+    public GameBuild Build { get; } = build;
+
+    public Samples Headless { get; } = new();
+
+    public Samples Window { get; } = new();
+
+    public string? HeadlessProblem { get; set; }
+
+    public string? WindowProblem { get; set; }
+}

@@ -23,8 +23,17 @@ internal static class DesktopProcess
         }
     }
 
-    /// <summary>Runs the game with <paramref name="arguments"/> and waits for it, up to <paramref name="timeout"/>.</summary>
-    public static ChildResult Run(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>
+    /// Runs the game (this build's, or the build at <paramref name="assembly"/>) with
+    /// <paramref name="arguments"/> and waits for it, up to <paramref name="timeout"/>; notes when
+    /// the first line of standard output that starts with <paramref name="watchFor"/> arrived.
+    /// </summary>
+    public static ChildResult Run(
+        IEnumerable<string> arguments,
+        TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment = null,
+        string? assembly = null,
+        string? watchFor = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -32,7 +41,7 @@ internal static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(AssemblyPath);
+        start.ArgumentList.Add(assembly ?? AssemblyPath);
         foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -46,9 +55,19 @@ internal static class DesktopProcess
         var output = new StringBuilder();
         var errors = new StringBuilder();
         using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        var clock = new Stopwatch();
+        TimeSpan? seen = null;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (watchFor is not null && seen is null && e.Data is { } line && line.StartsWith(watchFor, StringComparison.Ordinal))
+            {
+                seen = clock.Elapsed;
+            }
+
+            Append(output, e.Data);
+        };
         process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -65,7 +84,7 @@ internal static class DesktopProcess
         {
             lock (errors)
             {
-                return new ChildResult(exited ? process.ExitCode : null, clock.Elapsed, output.ToString(), errors.ToString());
+                return new ChildResult(exited ? process.ExitCode : null, clock.Elapsed, output.ToString(), errors.ToString(), seen);
             }
         }
     }
@@ -91,5 +110,8 @@ internal static class DesktopProcess
     }
 }
 
-/// <summary>How a child run ended: its exit code (null when it was killed for running too long), time and output.</summary>
-internal sealed record ChildResult(int? ExitCode, TimeSpan Elapsed, string Output, string Errors);
+/// <summary>
+/// How a child run ended: its exit code (null when it was killed for running too long), time and
+/// output, and when the line it was watched for arrived (null when it never did).
+/// </summary>
+internal sealed record ChildResult(int? ExitCode, TimeSpan Elapsed, string Output, string Errors, TimeSpan? Seen = null);

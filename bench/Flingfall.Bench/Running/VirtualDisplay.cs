@@ -8,9 +8,9 @@ namespace Flingfall.Bench.Running;
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
-    private readonly Process _holder;
+    private readonly Process? _holder;
 
-    private VirtualDisplay(Process holder, Dictionary<string, string> environment)
+    private VirtualDisplay(Process? holder, Dictionary<string, string> environment)
     {
         _holder = holder;
         Environment = environment;
@@ -18,6 +18,13 @@ internal sealed class VirtualDisplay : IDisposable
 
     /// <summary>The variables a child needs to reach the display.</summary>
     public IReadOnlyDictionary<string, string> Environment { get; }
+
+    /// <summary>The display this benchmark runs on (DISPLAY is set): nothing to start or stop.</summary>
+    public static VirtualDisplay Current(out string? note)
+    {
+        note = "on the display this benchmark runs on";
+        return new VirtualDisplay(null, []);
+    }
 
     /// <summary>Starts a display; null with a reason when <c>xvfb-run</c> is missing or fails.</summary>
     public static VirtualDisplay? Start(out string? problem)
@@ -70,6 +77,11 @@ internal sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
+        if (_holder is null)
+        {
+            return;
+        }
+
         _holder.StandardInput.Close();
         if (!_holder.WaitForExit(10_000))
         {

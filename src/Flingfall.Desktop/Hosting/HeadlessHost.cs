@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Desktop.Hosting;
@@ -13,6 +14,12 @@ internal static class HeadlessHost
         for (long frame = 0; maxFrames == 0 || frame < maxFrames; frame++)
         {
             engine.RunFrame(FrameTime);
+            if (frame == 0)
+            {
+                // The cold start ends here: the benchmark watches for this line.
+                engine.Log.Info(FormattableString.Invariant($"First frame done {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started"));
+            }
+
             if (engine.Application.QuitRequested)
             {
                 break;

@@ -92,11 +92,18 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
     internal World JitterWorld => _world;
 
-    /// <summary>When set, <see cref="StepAllocatedBytes"/> adds up what Jitter2's own steps allocate (for the benchmarks).</summary>
-    internal bool CountStepAllocations { get; set; }
+    /// <summary>
+    /// When set, <see cref="StepAllocatedBytes"/> and <see cref="StepTicks"/> add up what
+    /// Jitter2's own steps allocate and take (for the benchmarks: the game's overhead is its frame
+    /// over the step of the very same bodies).
+    /// </summary>
+    internal bool MeasureSteps { get; set; }
 
-    /// <summary>Bytes Jitter2's steps allocated while <see cref="CountStepAllocations"/> was set.</summary>
+    /// <summary>Bytes Jitter2's steps allocated while <see cref="MeasureSteps"/> was set.</summary>
     internal long StepAllocatedBytes { get; private set; }
+
+    /// <summary><see cref="System.Diagnostics.Stopwatch"/> ticks Jitter2's steps took while <see cref="MeasureSteps"/> was set.</summary>
+    internal long StepTicks { get; private set; }
 
     /// <summary>
     /// Makes two colliders pass through each other (or collide again with
@@ -258,10 +265,12 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
         ApplyForces(deltaTime);
         SnapshotVelocities();
-        if (CountStepAllocations)
+        if (MeasureSteps)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             _world.Step(deltaTime, multiThread: false);
+            StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
             StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         else

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Flingfall.Bench.Running;
+using Flingfall.Content.Levels;
+using Flingfall.Gameplay;
+using Flingfall.Platform.UI;
+
+namespace Flingfall.Bench.Benchmarks;
+
+/// <summary>
+/// Whole autoplayed games on each level, frame by frame, headless: what one frame of the game
+/// costs beside the Jitter2 step it contains (timed inside that very frame, so both figures are
+/// of the same bodies in the same state), and what every frame allocates, phase by phase.
+/// </summary>
+/// <remarks>
+/// A frame here is what the window runs apart from drawing: the engine's frame and the UI's
+/// layout pass (the window's painter asks for the draw list every frame; headless, nothing
+/// would). Jitter2's own step is counted apart: it allocates a little by itself when bodies
+/// start to touch.
+/// </remarks>
+internal sealed class GameFrameBenchmark
+{
+    private const int MaxFrames = 60 * 120;
+    private const int WarmUpRounds = 2;
+
+    private readonly int _gamesPerLevel;
+    private readonly int _seed;
+
+    public GameFrameBenchmark(int gamesPerLevel, int seed)
+    {
+        _gamesPerLevel = gamesPerLevel;
+        _seed = seed;
+    }
+
+    public List<LevelCost> Run(Action<string> progress)
+    {
+        // Untimed games on every level first: the JIT and the tiered compiler settle before anything counts.
+        for (int round = 0; round < WarmUpRounds; round++)
+        {
+            for (int level = 0; level < LevelTemplates.All.Count; level++)
+            {
+                MeasureGame(level, _seed - 1 - round, new LevelCost(level));
+            }
+        }
+
+        var results = new List<LevelCost>();
+        for (int level = 0; level < LevelTemplates.All.Count; level++)
+        {
+            var cost = new LevelCost(level);
+            for (int game = 0; game < _gamesPerLevel; game++)
+            {
+                MeasureGame(level, _seed + (level * 1000) + game, cost);
+            }
+
+            progress($"level {level}: {cost.Games} games, {cost.Frame.Count} falling frames");
+            results.Add(cost);
+        }
+
+        return results;
+    }
+
+    private static void MeasureGame(int level, int seed, LevelCost cost)
+    {
+        var game = GameRun.Autoplay(LevelStore.For(level), seed, games: 1);
+        var physics = game.Physics;
+        physics.MeasureSteps = true;
+        object? scene = null;
+        bool finished = false;
+        for (int frame = 0; frame < MaxFrames; frame++)
+        {
+            var ui = game.Engine.GetSystem<UiSystem>();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            long stepBytes = physics.StepAllocatedBytes;
+            long stepTicks = physics.StepTicks;
+            long start = Stopwatch.GetTimestamp();
+            game.Frame();
+            ui?.BuildDrawList();
+            long end = Stopwatch.GetTimestamp();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            long jitterBytes = physics.StepAllocatedBytes - stepBytes;
+            long jitterTicks = physics.StepTicks - stepTicks;
+            if (game.Engine.Application.QuitRequested)
+            {
+                finished = true;
+                break;
+            }
+
+            // The frame that loaded the scene (a new controller) may allocate: it builds the level.
+            var controller = game.Controller;
+            bool load = !ReferenceEquals(controller, scene);
+            scene = controller;
+            var phase = game.Phase;
+            cost.Bytes(load ? PhaseName.SceneLoad : PhaseName.Of(phase)).Add(bytes - jitterBytes, jitterBytes);
+            if (phase == GamePhase.Falling && !load)
+            {
+                cost.Frame.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds);
+                cost.Step.Add(Stopwatch.GetElapsedTime(0, jitterTicks).TotalMilliseconds);
+            }
+        }
+
+        if (!finished)
+        {
+            cost.Problems.Add($"seed {seed}: the game did not end within {MaxFrames} frames");
+        }
+
+        cost.Games++;
+        cost.Bodies = Math.Max(cost.Bodies, physics.BodyCount);
+        cost.Exceptions += game.Log.ExceptionCount;
+        game.Close();
+    }
+}

@@ -1,0 +1,15 @@
+namespace Flingfall.Bench.Running;
+
+/// <summary>
+/// A build of the game's executable to measure: this one, or another one given on the command
+/// line (an older commit built elsewhere), so both are measured side by side in one run.
+/// </summary>
+/// <param name="Name">The name the tables give it.</param>
+/// <param name="Assembly">Its Flingfall.Desktop.dll; null for the build beside this benchmark.</param>
+internal sealed record GameBuild(string Name, string? Assembly)
+{
+    public static GameBuild This { get; } = new("this build", null);
+
+    /// <summary>Whether the build takes the options that came with the GL probe (--msaa, --fixed-frames).</summary>
+    public bool KnowsMsaa => Assembly is null;
+}
