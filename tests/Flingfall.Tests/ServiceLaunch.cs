@@ -1,9 +1,7 @@
-using Flingfall.Monetisation;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
 using Flingfall.Platform.UI;
-using Flingfall.Privacy;
 using Flingfall.Tests.Fakes;
 
 namespace Flingfall.Tests;

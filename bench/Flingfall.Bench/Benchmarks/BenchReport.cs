@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Flingfall.Bench.Measuring;
-using Flingfall.Bench.Running;
 
 namespace Flingfall.Bench.Benchmarks;
 

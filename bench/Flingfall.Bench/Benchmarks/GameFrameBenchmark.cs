@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Flingfall.Bench.Running;
 using Flingfall.Content.Levels;
 using Flingfall.Gameplay;
-using Flingfall.Platform.UI;
 
 namespace Flingfall.Bench.Benchmarks;
 
@@ -67,7 +66,7 @@ internal sealed class GameFrameBenchmark
         bool finished = false;
         for (int frame = 0; frame < MaxFrames; frame++)
         {
-            var ui = game.Engine.GetSystem<UiSystem>();
+            var ui = game.Engine.Ui;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             long stepBytes = physics.StepAllocatedBytes;
             long stepTicks = physics.StepTicks;

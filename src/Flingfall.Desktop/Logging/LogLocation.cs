@@ -41,7 +41,7 @@ public static class LogLocation
         }
     }
 
-    /// <summary><see cref="Folder"/> for this process.</summary>
+    /// <summary><see cref="Folder(DesktopSystem, string, bool, Func{string, string?}, string)"/> for this process.</summary>
     public static string Folder(string dataFolder, bool dataFolderGiven) =>
         Folder(
             DesktopSystems.Current,

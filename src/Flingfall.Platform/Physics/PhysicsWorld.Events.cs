@@ -1,4 +1,3 @@
-using Flingfall.Platform.Runtime;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;

@@ -37,7 +37,7 @@ public sealed class Canvas : Behaviour
     public float ScaleFactor => GetScaleFactor(Input.ScreenSize);
 
     // The player's interface size, from the UI system (1 for a canvas outside a scene).
-    private float InterfaceScale => GameObjectOrNull is null ? 1f : Engine.GetSystem<UiSystem>()?.InterfaceScale ?? 1f;
+    private float InterfaceScale => GameObjectOrNull is null ? 1f : Engine.Ui.InterfaceScale;
 
     /// <summary>True when no ancestor of this canvas's object carries a canvas.</summary>
     internal bool IsRoot

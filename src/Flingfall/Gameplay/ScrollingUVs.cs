@@ -7,7 +7,7 @@ namespace Flingfall.Gameplay;
 /// <summary>Scrolls a texture of its renderer (a conveyor, flowing water); the offset grows without wrapping.</summary>
 public sealed class ScrollingUVs : Behaviour
 {
-#pragma warning disable SA1307, IDE1006 // Tuning fields the level templates set, named as the level designers know them.
+    // Tuning fields the level templates set, in lower camel case as the level designers know them.
     /// <summary>Which of the renderer's materials scrolls.</summary>
     public int materialIndex;
 
@@ -16,7 +16,6 @@ public sealed class ScrollingUVs : Behaviour
 
     /// <summary>The texture property whose offset is set.</summary>
     public string textureName = Material.MainTextureName;
-#pragma warning restore SA1307, IDE1006
 
     private Vector2 _uvOffset;
 

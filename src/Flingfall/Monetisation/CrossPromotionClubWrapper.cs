@@ -1,7 +1,5 @@
 using System.Globalization;
-using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
-using Flingfall.Platform.Services;
 
 namespace Flingfall.Monetisation;
 

@@ -2,7 +2,6 @@ using Flingfall.Content.Art;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.UI;
 using Flingfall.Progress;
-using Flingfall.UI;
 
 namespace Flingfall.Monetisation;
 

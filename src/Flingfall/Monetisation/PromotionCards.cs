@@ -7,7 +7,7 @@ namespace Flingfall.Monetisation;
 /// <summary>
 /// Shows what the desktop's ad and cross-promotion stand-ins ask for: the full-screen house
 /// interstitial, closable after one second of real time, and the small "more games" card.
-/// Attaches itself to the launch's promotion stage while it exists. Built by <see cref="PromotionScreens"/>.
+/// Attaches itself to the launch's promotion stage while it exists. Built by <see cref="Content.Scenes.PromotionScreens"/>.
 /// </summary>
 public sealed class PromotionCards : Behaviour, IPromotionPresenter
 {

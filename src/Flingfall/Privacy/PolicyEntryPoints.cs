@@ -8,7 +8,7 @@ namespace Flingfall.Privacy;
 /// only while the orbit camera is off anyway: on the game-over screen and while the first-start
 /// card is up. Opening the policy turns the camera off and closing it leaves it off, so a way in
 /// during the aim, the force or the fall would leave the flung figure to fly off unfollowed.
-/// Put it on an object that stays active; built by <see cref="PrivacyScreens"/>.
+/// Put it on an object that stays active; built by <see cref="Content.Scenes.PrivacyScreens"/>.
 /// </summary>
 public sealed class PolicyEntryPoints : Behaviour
 {

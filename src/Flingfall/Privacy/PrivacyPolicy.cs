@@ -1,5 +1,4 @@
 using Flingfall.Platform.Cameras;
-using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
 using Flingfall.Platform.UI;
@@ -11,7 +10,7 @@ namespace Flingfall.Privacy;
 /// after every start until the player accepted it once, the full policy screen with the partner
 /// links and a small banner, and the tracking opt-out, which every start forces back on and which
 /// is passed to analytics and the ad networks. The handlers are bound to the screens' buttons
-/// and toggles by <see cref="PrivacyScreens"/>.
+/// and toggles by <see cref="Content.Scenes.PrivacyScreens"/>.
 /// </summary>
 public sealed class PrivacyPolicy : Behaviour
 {

@@ -1,5 +1,4 @@
 using Flingfall.Gameplay;
-using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Progress;
 

@@ -1,5 +1,3 @@
-using Flingfall.Platform.Prefs;
-
 namespace Flingfall.Progress;
 
 /// <summary>An integer preference stored under "INT_PREFS" + its name. It caches nothing.</summary>

@@ -1,5 +1,3 @@
-using Flingfall.Platform.Prefs;
-
 namespace Flingfall.Progress;
 
 /// <summary>Booleans stored under any key as the integer 1 (true) or 0 (false).</summary>

@@ -1,5 +1,3 @@
-using Flingfall.Platform.Prefs;
-
 namespace Flingfall.Progress;
 
 /// <summary>

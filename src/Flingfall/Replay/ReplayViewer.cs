@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Cameras;
-using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 
@@ -100,7 +99,7 @@ public sealed class ReplayViewer : Behaviour
         _camera.MatchFreeToFollow();
         PlaceMarks(recording);
         _bar.SetActive(true);
-        var ui = Engine.GetSystem<UiSystem>();
+        var ui = Engine.Ui;
         if (ui is not null)
         {
             ui.Solo = _canvas;
@@ -127,7 +126,7 @@ public sealed class ReplayViewer : Behaviour
         var standIns = Engine.RenderScene.StandIns;
         standIns.Active = false;
         standIns.Clear();
-        var ui = Engine.GetSystem<UiSystem>();
+        var ui = Engine.Ui;
         if (ui is not null && ui.Solo == _canvas)
         {
             ui.Solo = null;
@@ -210,7 +209,7 @@ public sealed class ReplayViewer : Behaviour
         var playback = Playback!;
         if (input.GetMouseButtonDown(0) || input.GetMouseButtonDown(1))
         {
-            var hit = Engine.GetSystem<UiSystem>()?.Raycast(input.PointerPosition);
+            var hit = Engine.Ui.Raycast(input.PointerPosition);
             _scrubbing = hit is not null && input.GetMouseButtonDown(0) && UiSystem.HandlerOf(hit) == _scrub;
             _orbiting = hit == _backdrop;
             if (_scrubbing)

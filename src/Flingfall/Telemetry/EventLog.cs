@@ -1,5 +1,3 @@
-using Flingfall.Platform.Runtime;
-
 namespace Flingfall.Telemetry;
 
 /// <summary>The game's event logger: every event is one line of the debug log.</summary>

@@ -1,5 +1,4 @@
 using Flingfall.Platform.Runtime;
-using Flingfall.Platform.UI;
 
 namespace Flingfall.UI;
 
@@ -22,7 +21,7 @@ public sealed class LevelKeys : Behaviour
         {
             if (Input.GetKeyDown(Digits[n]) && SlotOf(n) is { } slot)
             {
-                Engine.GetSystem<UiSystem>()?.ClickCentreOf(slot);
+                Engine.Ui.ClickCentreOf(slot);
                 return;
             }
         }

@@ -1,6 +1,5 @@
 using Flingfall.Content.Audio;
 using Flingfall.Desktop.Audio;
-using Flingfall.Platform.Audio;
 using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Desktop.Tests.Audio;

@@ -1,6 +1,6 @@
 namespace Flingfall.Tests.Content;
 
-/// <summary>A test that runs only when the environment variable <paramref name="variable"/> is set (long searches, not for every run).</summary>
+/// <summary>A test that runs only when the environment variable named to its constructor is set (long searches, not for every run).</summary>
 [AttributeUsage(AttributeTargets.Method)]
 internal sealed class OptInFactAttribute : FactAttribute
 {

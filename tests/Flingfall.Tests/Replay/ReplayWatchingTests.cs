@@ -5,7 +5,6 @@ using Flingfall.Gameplay;
 using Flingfall.Monetisation;
 using Flingfall.Platform.Cameras;
 using Flingfall.Platform.Prefs;
-using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.Progress;
@@ -166,7 +165,7 @@ public sealed class ReplayWatchingTests
         new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
 
     private static string? Unclickable(GameHarness game, string name) =>
-        game.Engine.GetSystem<UiSystem>()!.CheckClickable(game.Engine.FindIncludingInactive(name)!, out _);
+        game.Engine.Ui.CheckClickable(game.Engine.FindIncludingInactive(name)!, out _);
 
     private static ReplayViewer Viewer(GameHarness game) => game.Engine.FindObjectOfType<ReplayViewer>()!;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Physics;
 using Flingfall.Platform.Runtime;

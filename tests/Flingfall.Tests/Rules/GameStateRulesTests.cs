@@ -1,4 +1,3 @@
-using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Progress;
 

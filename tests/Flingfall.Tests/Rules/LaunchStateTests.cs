@@ -1,5 +1,4 @@
 using Flingfall.Platform.Cameras;
-using Flingfall.Platform.Runtime;
 using Flingfall.Tests.Fakes;
 
 namespace Flingfall.Tests.Rules;

@@ -4,7 +4,6 @@ using Flingfall.Content.Scenes;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
-using Flingfall.Platform.UI;
 using Flingfall.Progress;
 using Flingfall.Tests.Fakes;
 using Flingfall.UI;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Flingfall.Content.Scenes;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Prefs;
-using Flingfall.Platform.Runtime;
 using Flingfall.Progress;
 
 namespace Flingfall.Tests.Rules;

@@ -1,6 +1,4 @@
 using Flingfall.Content.Scenes;
-using Flingfall.Platform.Runtime;
-using Flingfall.Platform.UI;
 using Flingfall.UI;
 
 namespace Flingfall.Tests.Rules;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Flingfall.Content.Scenes;
-using Flingfall.Gameplay;
 using Flingfall.Monetisation;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;

@@ -2,7 +2,6 @@ using Flingfall.Content.Scenes;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Cameras;
 using Flingfall.Platform.Prefs;
-using Flingfall.Platform.UI;
 using Flingfall.Privacy;
 
 namespace Flingfall.Tests.Rules;
@@ -99,6 +98,6 @@ public sealed class PolicyEntryTests
     private static string? WhyNotClickable(GameHarness game, string name)
     {
         var target = game.Engine.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object '{name}'");
-        return game.Engine.GetSystem<UiSystem>()!.CheckClickable(target, out _);
+        return game.Engine.Ui.CheckClickable(target, out _);
     }
 }

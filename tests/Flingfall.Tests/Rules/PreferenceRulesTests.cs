@@ -1,4 +1,3 @@
-using Flingfall.Platform.Prefs;
 using Flingfall.Progress;
 
 namespace Flingfall.Tests.Rules;

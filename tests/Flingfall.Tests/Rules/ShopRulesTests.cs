@@ -2,7 +2,6 @@ using Flingfall.Content.Scenes;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Runtime;
 using Flingfall.Progress;
-using Flingfall.Tests.Fakes;
 using Flingfall.UI;
 
 namespace Flingfall.Tests.Rules;

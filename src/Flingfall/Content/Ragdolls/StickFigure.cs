@@ -1,5 +1,4 @@
 using System.Numerics;
-using Flingfall.Platform.Physics;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 

@@ -5,7 +5,6 @@ using Flingfall.Content.UI;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
-using Flingfall.Privacy;
 using static Flingfall.Content.UI.UiBuilder;
 
 namespace Flingfall.Content.Scenes;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Flingfall.Content.Art;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
-using Flingfall.Gameplay.Obstacles;
-using Flingfall.Monetisation;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;

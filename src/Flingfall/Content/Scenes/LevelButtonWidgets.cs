@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Flingfall.Content.Art;
 using Flingfall.Content.Levels;
-using Flingfall.Content.UI;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;

@@ -7,7 +7,6 @@ using Flingfall.Gameplay;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
-using Flingfall.Replay;
 using static Flingfall.Content.Scenes.LevelButtonWidgets;
 using static Flingfall.Content.UI.UiBuilder;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Flingfall.Content.Art;
 using Flingfall.Content.UI;
-using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
-using Flingfall.Platform.UI;
 using Flingfall.UI;
 using static Flingfall.Content.UI.UiBuilder;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Flingfall.Content.Art;
 using Flingfall.Content.UI;
-using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.UI;

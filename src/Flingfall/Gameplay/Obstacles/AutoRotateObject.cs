@@ -15,10 +15,9 @@ public sealed class AutoRotateObject : Behaviour
 
     private const float DegreesPerSecond = 60f;
 
-#pragma warning disable SA1307, IDE1006 // A tuning field the level templates set.
+    // A tuning field the level templates set, in lower camel case as the level designers know it.
     /// <summary>Turning direction and multiplier.</summary>
     public int dir = 1;
-#pragma warning restore SA1307, IDE1006
 
     private bool _isRotating;
 
