@@ -34,6 +34,7 @@ public static class FlingfallGame
         ResetProcessState(engine, gameOptions);
         AddSystems(engine);
         GameContent.Register(engine);
+        GameOverLimit.Attach(engine, Options.Games);
         if (Options.Autoplay)
         {
             // The built-in players join the play scene each time it is built.

@@ -12,19 +12,13 @@ namespace Flingfall.Bench.Soak;
 /// <summary>
 /// Many autoplayed games in one launch, headless, over a real preference file in a fresh data
 /// folder, with the books kept on every write (<see cref="AuditingPreferenceStore"/>). At the
-/// end the file is read back from disk and checked on its own, and the memory of the last
-/// hundred games is compared with the first hundred.
+/// end the file is read back from disk and checked on its own, and the memory of the last games
+/// is compared with the first ones after the warm-up (<see cref="MemoryWindows"/>).
 /// </summary>
 internal sealed class SoakRun
 {
     // No game takes this long; one that does is stuck.
     private const int StuckFrames = 60 * 60 * 5;
-
-    // Games sampled at each end of the run for the memory comparison.
-    private const int MemoryWindow = 100;
-
-    // The first games warm the JIT, the pools and the caches; the window starts after them.
-    private const int WarmUpGames = 10;
 
     private readonly int _games;
     private readonly int _seed;
@@ -122,13 +116,15 @@ internal sealed class SoakRun
             }
         }
 
-        if ((game > WarmUpGames && game <= WarmUpGames + MemoryWindow) || game > _games - MemoryWindow)
+        var windows = _summary.Windows;
+        bool first = windows.InFirst(game);
+        if (first || windows.InLast(game))
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
             var sample = new MemorySample(GC.GetTotalMemory(forceFullCollection: false), Environment.WorkingSet);
-            (game <= WarmUpGames + MemoryWindow ? _summary.FirstMemory : _summary.LastMemory).Add(sample);
+            (first ? _summary.FirstMemory : _summary.LastMemory).Add(sample);
         }
     }
 

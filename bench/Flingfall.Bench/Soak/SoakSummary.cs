@@ -16,6 +16,9 @@ internal sealed class SoakSummary(int games, int seed)
     private static readonly string CoinsKey = IntPref.KeyPrefix + "Coins";
     private static readonly string StarsKey = IntPref.KeyPrefix + "Stars";
 
+    /// <summary>The games whose memory is compared.</summary>
+    public MemoryWindows Windows { get; } = new(games);
+
     public int GamesPlayed { get; set; }
 
     public long Frames { get; set; }
@@ -69,7 +72,13 @@ internal sealed class SoakSummary(int games, int seed)
         long lastHeap = Median(LastMemory, s => s.Heap);
         long firstSet = Median(FirstMemory, s => s.WorkingSet);
         long lastSet = Median(LastMemory, s => s.WorkingSet);
-        output.WriteLine($"Memory after a full collection, median of games 11-110 -> the last {LastMemory.Count}: managed heap {Mb(firstHeap)} -> {Mb(lastHeap)} MB, working set {Mb(firstSet)} -> {Mb(lastSet)} MB");
+        var windows = Windows;
+        string memoryWindows = windows.Compares
+            ? $"games {windows.FirstStart}-{windows.FirstStart + windows.Size - 1} -> {windows.LastStart}-{games}"
+            : $"not compared: {games} games leave fewer than {MemoryWindows.MinGames} for each window after {MemoryWindows.WarmUpGames} of warm-up";
+        output.WriteLine(windows.Compares
+            ? $"Memory after a full collection, median of {memoryWindows}: managed heap {Mb(firstHeap)} -> {Mb(lastHeap)} MB, working set {Mb(firstSet)} -> {Mb(lastSet)} MB"
+            : $"Memory {memoryWindows}");
 
         var checks = new List<(string Name, bool Held, string Detail)>
         {
@@ -84,8 +93,11 @@ internal sealed class SoakSummary(int games, int seed)
             ("collect flags on disk are all 1", File.Where(p => IsFlag(p.Key)).All(p => p.Value == 1), $"{coinFlagsInFile + starFlagsInFile} flags"),
             ("level counters match their flags at every game over", CounterMismatches.Count == 0, CounterMismatches.FirstOrDefault() ?? "all matched"),
             ("the preference file was never found damaged", Corrupt.Count == 0, Corrupt.Count == 0 ? "never" : string.Join(", ", Corrupt)),
-            ("memory not growing (first 100 games -> last 100)", FirstMemory.Count > 0 && LastMemory.Count > 0 && lastHeap <= Math.Max(firstHeap * (1 + AllowedGrowth), firstHeap + AllowedGrowthBytes), $"heap {Growth(firstHeap, lastHeap)}"),
         };
+        if (windows.Compares)
+        {
+            checks.Add(("memory not growing (" + memoryWindows + ")", FirstMemory.Count == windows.Size && LastMemory.Count > 0 && lastHeap <= Math.Max(firstHeap * (1 + AllowedGrowth), firstHeap + AllowedGrowthBytes), $"heap {Growth(firstHeap, lastHeap)}"));
+        }
 
         output.WriteLine("Checks:");
         foreach (var (name, held, detail) in checks)

@@ -216,6 +216,10 @@ internal sealed class WindowHost
                 double end = clock.Elapsed.TotalSeconds;
                 if (frame == 1)
                 {
+                    // Only now: a window resized for the display's scale gets its size from the first frame's events.
+                    var (logicalWidth, logicalHeight) = DisplayScale.ToLogical(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), windowSettings.Factor);
+                    _engine.Log.Info(FormattableString.Invariant(
+                        $"Window: {logicalWidth}x{logicalHeight}, drawn at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels, display scale {Raylib.GetWindowScaleDPI().X:0.##}"));
                     // The cold start ends here: the benchmark watches for this line.
                     _engine.Log.Info(FormattableString.Invariant($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started"));
                 }
@@ -250,9 +254,6 @@ internal sealed class WindowHost
         InitWindow(plan.Msaa);
         var driver = GraphicsDriver.Describe();
         _engine.Log.Info($"Graphics: {driver ?? "unknown OpenGL driver"}, multisampling {(plan.Msaa ? "4x" : "off")}");
-        var scale = Raylib.GetWindowScaleDPI();
-        _engine.Log.Info(FormattableString.Invariant(
-            $"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, drawn at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels, display scale {scale.X:0.##}"));
         if (plan.Msaa && _options.Msaa == MsaaSetting.Auto && GraphicsDriver.IsSoftware(driver))
         {
             // Only where the probe could not tell beforehand: the window has its sample buffers
@@ -269,6 +270,11 @@ internal sealed class WindowHost
     private void InitWindow(bool msaa)
     {
         var flags = ConfigFlags.ResizableWindow;
+        if (DisplayScale.UsesHighDpiFramebuffer(DesktopSystems.Current))
+        {
+            flags |= ConfigFlags.HighDpiWindow;
+        }
+
         if (_options.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -320,7 +326,7 @@ internal sealed class WindowHost
         return wanted;
     }
 
-    private void SaveScreenshot(string path)
+    private unsafe void SaveScreenshot(string path)
     {
         // Everything batched so far must reach the framebuffer before it is read back.
         Rlgl.DrawRenderBatchActive();
@@ -331,7 +337,16 @@ internal sealed class WindowHost
             Directory.CreateDirectory(folder);
         }
 
-        var image = Raylib.LoadImageFromScreen();
+        // What is on screen, pixel for pixel: raylib 5.5's LoadImageFromScreen multiplies the size
+        // by the display scale once too often on a scaled display and pads the picture with black.
+        var image = new Raylib_cs.Image
+        {
+            Width = Raylib.GetRenderWidth(),
+            Height = Raylib.GetRenderHeight(),
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        image.Data = Rlgl.ReadScreenPixels(image.Width, image.Height);
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (saved)

@@ -16,9 +16,20 @@ internal sealed class WindowSettings
 
     public WindowSettings(Engine engine) => _engine = engine;
 
+    /// <summary>Window pixels per logical unit (see <see cref="DisplayScale"/>), known once the window is open.</summary>
+    public float Factor { get; private set; } = 1f;
+
     /// <summary>Puts the just-opened window where the settings say and in their mode.</summary>
     public void Open(GameSettings settings)
     {
+        Factor = DisplayScale.WindowFactor(DesktopSystems.Current, Raylib.GetWindowScaleDPI().X);
+        var (width, height) = DisplayScale.ToWindow(settings.WindowWidth, settings.WindowHeight, Factor);
+        if (Factor != 1f)
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+
+        settings = settings with { WindowWidth = width, WindowHeight = height };
         var monitors = new List<WindowPlacement.Area>();
         for (int i = 0, n = Raylib.GetMonitorCount(); i < n; i++)
         {
@@ -89,10 +100,11 @@ internal sealed class WindowSettings
         }
 
         var at = Raylib.GetWindowPosition();
+        var (width, height) = DisplayScale.ToLogical(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Factor);
         return settings with
         {
-            WindowWidth = Math.Max(GameSettings.MinWindowWidth, Raylib.GetScreenWidth()),
-            WindowHeight = Math.Max(GameSettings.MinWindowHeight, Raylib.GetScreenHeight()),
+            WindowWidth = Math.Max(GameSettings.MinWindowWidth, width),
+            WindowHeight = Math.Max(GameSettings.MinWindowHeight, height),
             WindowX = (int)at.X,
             WindowY = (int)at.Y,
             Monitor = Raylib.GetCurrentMonitor(),

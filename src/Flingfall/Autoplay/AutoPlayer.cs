@@ -89,13 +89,6 @@ public sealed class AutoPlayer : Behaviour
                 Debug.Log("autoplay: game over #" + _gamesOver.ToString(CultureInfo.InvariantCulture) +
                           " level " + (GameState.LevelNumber?.Get() ?? 0).ToString(CultureInfo.InvariantCulture) +
                           " score " + GameState.Score.ToString(CultureInfo.InvariantCulture));
-                int games = FlingfallGame.Options.Games;
-                if (games > 0 && _gamesOver >= games)
-                {
-                    Engine.Application.Quit();
-                    return float.MaxValue;
-                }
-
                 return random.Range(0.4f, 1.2f);
             default:
                 return float.MaxValue;

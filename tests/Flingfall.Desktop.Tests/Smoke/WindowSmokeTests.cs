@@ -36,7 +36,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.StartsWith("Flingfall ", log[0]);
         Assert.Contains(log.Take(6), l => l.StartsWith("Options: --frames 90 --screenshot ", StringComparison.Ordinal));
         Assert.Contains(log.Take(20), l => l.Contains("OpenGL probe: llvmpipe", StringComparison.Ordinal));
-        Assert.Contains(log.Take(20), l => l.Contains("Window: 1280x720", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.Contains("Window: 1280x720, drawn at 1280x720 pixels, display scale 1", StringComparison.Ordinal));
         Assert.True(File.Exists(Path.Combine(_folder, "data", "prefs.json")), "the preferences were not saved at exit\n" + result);
     }
 
@@ -65,6 +65,36 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("DISPLAY", result.StandardError);
         // A headless run cannot be played, so it is no way out for a player without a display.
         Assert.DoesNotContain("--headless", result.StandardError);
+    }
+
+    [XvfbFact(AlsoNeeds = "xrdb")]
+    public void Window_OnATwiceDenseDisplay_OpensAtItsLogicalSizeAndSavesTheWholePicture()
+    {
+        // A display scale of 2 (192 dpi), as on a laptop's dense screen. -noreset keeps the setting
+        // after xrdb, the display's first client, has left.
+        var shot = Path.Combine(_folder, "dense.png");
+        var command = DesktopProcess.UnderXvfb(_folder, "-screen 0 2560x1440x24 -noreset", "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+        int game = Array.IndexOf(command, DesktopProcess.DotnetHost());
+        string gameCommand = string.Join(' ', command[game..].Select(a => "'" + a + "'"));
+        var result = DesktopProcess.Run([.. command[..game], "sh", "-c", $"echo 'Xft.dpi: 192' | xrdb -nocpp -merge && exec {gameCommand}"]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("Window: 1280x720, drawn at 2560x1440 pixels, display scale 2", result.StandardOutput);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((2560, 1440), (image.Width, image.Height));
+            // Drawn to every corner: the sky at the top right, the ground at the bottom right.
+            foreach (var (x, y) in new[] { (2500, 60), (2500, 1380), (60, 1380) })
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                Assert.True(c.R + c.G + c.B > 60, $"the picture is black at ({x}, {y})");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     [XvfbFact]
