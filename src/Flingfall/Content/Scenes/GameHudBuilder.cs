@@ -1,7 +1,9 @@
 using System.Numerics;
 using Flingfall.Content.Art;
+using Flingfall.Content.Audio;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
+using Flingfall.Platform.Audio;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
@@ -52,8 +54,8 @@ public static class GameHudBuilder
         view._uiFall = BuildFallPanel(viewObject, out view._scoreText);
         view._collectedCoinsObject = Counter(viewObject, "CoinsCounter", Icons.Coin, Palette.Gold, new Vector2(24f, -24f), out view._coinsText);
         view._collectedStarsObject = Counter(viewObject, "StarsCounter", Icons.StarOn, Palette.Star, new Vector2(24f, -96f), out view._starsText);
-        view._collectedCoinUI = Popup(viewObject, CoinPopupName, Icons.Coin, Palette.Gold, "Coin!", out view._coinsTextCollectedUI);
-        view._collectedStarUI = Popup(viewObject, StarPopupName, Icons.StarOn, Palette.Star, "Star!", out view._starsTextCollectedUI);
+        view._collectedCoinUI = Popup(viewObject, CoinPopupName, Icons.Coin, Palette.Gold, "Coin!", GameSounds.Coin, false, out view._coinsTextCollectedUI);
+        view._collectedStarUI = Popup(viewObject, StarPopupName, Icons.StarOn, Palette.Star, "Star!", GameSounds.Star, true, out view._starsTextCollectedUI);
         view._gameOverUI = BuildGameOverPanel(viewObject, controller, view);
 
         // Every phase panel starts hidden; the controller shows the first one when the game starts.
@@ -111,7 +113,7 @@ public static class GameHudBuilder
         return group;
     }
 
-    private static GameObject Popup(GameObject parent, string name, Sprite icon, Color iconColor, string caption, out Text count)
+    private static GameObject Popup(GameObject parent, string name, Sprite icon, Color iconColor, string caption, SoundRecipe sound, bool forStars, out Text count)
     {
         // Under the score line while the figure falls; one that is still up at game over moves
         // into the gap between the title and the wallet, clear of the level chooser.
@@ -123,6 +125,9 @@ public static class GameHudBuilder
         Icon(popup, "Icon", icon, Left, new Vector2(14f, 0f), new Vector2(64f, 64f), iconColor);
         Label(popup, "Caption", caption, Left, new Vector2(92f, 14f), new Vector2(170f, 40f), 32f, Palette.Ink, TextAnchor.MiddleLeft);
         count = Label(popup, "Count", "0/0", Left, new Vector2(92f, -20f), new Vector2(170f, 30f), 24f, Palette.InkSoft, TextAnchor.MiddleLeft);
+        var feedback = popup.AddComponent<CollectPopupFeedback>();
+        feedback._clip = sound.Clip;
+        feedback._forStars = forStars;
         popup.AddComponent<DisableAfterTime>();
         popup.SetActive(false);
         return popup;
