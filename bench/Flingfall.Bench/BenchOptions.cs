@@ -13,13 +13,16 @@ internal sealed class BenchOptions
               frame cost of the falling phase on every level beside the Jitter2 step inside it,
               bytes allocated per frame by phase, headless simulation speed, cold start to the
               first frame, window frame work and frame rate per level
+          dotnet run -c Release --project bench/Flingfall.Bench -- replay [options]
+              what recording a fling for the instant replay costs per falling frame
+              (recorder on beside off in one run), per step, and in bytes per second
           dotnet run -c Release --project bench/Flingfall.Bench -- soak [options]
               autoplays many games headless over a real preference file and checks that
               progress stays consistent; exits with 1 when a check fails
 
         Options:
           --games N            soak: games to play (default 2000)
-          --games-per-level N  benchmarks: falling phases measured per level (default 4)
+          --games-per-level N  benchmarks, replay: falling phases measured per level (default 4)
           --runs N             benchmarks: fresh processes per cold-start figure (default 5)
           --seed N             first seed of the games (default 1)
           --before DLL         benchmarks: also measure another build's Flingfall.Desktop.dll
@@ -30,6 +33,8 @@ internal sealed class BenchOptions
         """;
 
     public bool Soak { get; private set; }
+
+    public bool Replay { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -60,6 +65,9 @@ internal sealed class BenchOptions
             {
                 case "soak" when i == 0:
                     options.Soak = true;
+                    break;
+                case "replay" when i == 0:
+                    options.Replay = true;
                     break;
                 case "--help" or "-h":
                     options.Help = true;

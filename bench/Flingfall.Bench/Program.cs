@@ -23,6 +23,14 @@ if (options.Soak)
     return SoakRun.Run(options.Games, options.Seed, Console.Out);
 }
 
+if (options.Replay)
+{
+    Console.WriteLine("Flingfall benchmarks: " + BenchReport.Machine());
+    Console.WriteLine();
+    Console.WriteLine(new RecordingBenchmark(options.GamesPerLevel, options.Seed).Run(line => Console.Error.WriteLine("  " + line)));
+    return 0;
+}
+
 Console.WriteLine("Flingfall benchmarks: " + BenchReport.Machine());
 Console.WriteLine();
 var goals = new List<string>();

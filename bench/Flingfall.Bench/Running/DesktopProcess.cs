@@ -35,7 +35,7 @@ internal static class DesktopProcess
         string? assembly = null,
         string? watchFor = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(Testing.ChildProcess.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -87,13 +87,6 @@ internal static class DesktopProcess
                 return new ChildResult(exited ? process.ExitCode : null, clock.Elapsed, output.ToString(), errors.ToString(), seen);
             }
         }
-    }
-
-    /// <summary>The dotnet host this process runs under (the one that built the game), else the one on the path.</summary>
-    public static string DotnetHost()
-    {
-        string? current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 
     private static void Append(StringBuilder text, string? line)

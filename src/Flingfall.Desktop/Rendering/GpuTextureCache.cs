@@ -16,19 +16,20 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         }
 
         var pixels = TextureBaker.Bake(texture);
-        var data = Raylib.MemAlloc((uint)pixels.Length);
-        pixels.AsSpan().CopyTo(new Span<byte>(data, pixels.Length));
+        int bytes = MipChain.TotalBytes(TextureBaker.Size, TextureBaker.Size, 4);
+        var data = Raylib.MemAlloc((uint)bytes);
+        var chain = new Span<byte>(data, bytes);
+        pixels.AsSpan().CopyTo(chain);
         var image = new Image
         {
             Data = data,
             Width = TextureBaker.Size,
             Height = TextureBaker.Size,
-            Mipmaps = 1,
+            Mipmaps = MipChain.Build(chain, TextureBaker.Size, TextureBaker.Size, 4),
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         gpu = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref gpu);
         // PERF: bilinear within the nearest mip level; blending two levels costs software GL twice the fetches.
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);

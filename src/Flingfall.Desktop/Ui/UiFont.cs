@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.Desktop.Rendering;
 using Flingfall.Platform.UI;
 using Raylib_cs;
 
@@ -35,15 +36,45 @@ internal sealed class UiFont : ITextMeasurer, IDisposable
             var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
             {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
+                font.Texture = WithMipmaps(font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return new UiFont(font, owned: true, path);
             }
         }
 
         return new UiFont(Raylib.GetFontDefault(), owned: false, null);
+    }
+
+    /// <summary>
+    /// The atlas again with its mipmap levels built on the CPU (<see cref="MipChain"/>): software
+    /// GL takes over a hundred milliseconds to generate them for an atlas this size.
+    /// </summary>
+    private static unsafe Texture2D WithMipmaps(Texture2D atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        int channels = Raylib.GetPixelDataSize(1, 1, image.Format);
+        if (image.Data is null || image.Mipmaps != 1 || channels <= 0)
+        {
+            Raylib.UnloadImage(image);
+            return atlas;
+        }
+
+        int baseBytes = image.Width * image.Height * channels;
+        int bytes = MipChain.TotalBytes(image.Width, image.Height, channels);
+        var data = Raylib.MemAlloc((uint)bytes);
+        var chain = new Span<byte>(data, bytes);
+        new ReadOnlySpan<byte>(image.Data, baseBytes).CopyTo(chain);
+        var mipmapped = image with { Data = data, Mipmaps = MipChain.Build(chain, image.Width, image.Height, channels) };
+        var texture = Raylib.LoadTextureFromImage(mipmapped);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadImage(mipmapped);
+        if (texture.Id == 0)
+        {
+            return atlas;
+        }
+
+        Raylib.UnloadTexture(atlas);
+        return texture;
     }
 
     /// <summary>Extra space between characters in pixels at <paramref name="fontSize"/>.</summary>

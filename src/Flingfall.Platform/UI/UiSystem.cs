@@ -52,9 +52,10 @@ public sealed partial class UiSystem : EngineSystem
     public Func<Vector2, GameObject?>? ScenePicker { get; set; }
 
     /// <summary>
-    /// A canvas shown alone: while it is set and enabled, every other canvas is left out of the
-    /// layout, the drawing and the pointer, without being switched off (so nothing of theirs runs
-    /// again when the solo ends). Null shows every canvas.
+    /// A canvas shown over the others alone: while it is set and enabled, the canvases stacked
+    /// below it are left out of the layout, the drawing and the pointer, without being switched off
+    /// (so nothing of theirs runs again when the solo ends); canvases stacked above it (a pause
+    /// card) still show. Null shows every canvas.
     /// </summary>
     public Canvas? Solo { get; set; }
 
@@ -87,7 +88,7 @@ public sealed partial class UiSystem : EngineSystem
         var solo = Solo is { IsActiveAndEnabled: true } shown ? shown : null;
         foreach (var canvas in _sorted)
         {
-            if (canvas.IsActiveAndEnabled && canvas.IsRoot && (solo is null || canvas == solo))
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot && (solo is null || canvas == solo || canvas.SortOrder > solo.SortOrder))
             {
                 Visit(canvas.GameObject, canvas, canvas.RootFrame(screen), GroupState.Open, isRoot: true);
             }

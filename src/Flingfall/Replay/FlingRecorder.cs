@@ -15,6 +15,10 @@ namespace Flingfall.Replay;
 /// </summary>
 public sealed class FlingRecorder : Behaviour
 {
+    // The buffers of the last scene's recording, handed on to the next fling, so that a launch
+    // does not allocate megabytes again each game. A recording is good while its scene lives.
+    private static FlingRecording? _spare;
+
     private readonly List<Transform> _bodies = [];
     private readonly List<Collectible?> _collectibles = [];
     private readonly List<(Pusher Pusher, int Track, int Fired)> _pushers = [];
@@ -47,7 +51,10 @@ public sealed class FlingRecorder : Behaviour
         AddTrack(TrackPath.FigureRoot, figure.Transform, figure.Transform, paths, null);
         AddMoving(TrackPath.FigureRoot, figure.Transform, figure.Transform, paths, skipRoot: true);
         int body = _bodies.IndexOf(figure.Body.Transform);
-        Recording = new FlingRecording(levelPath, figurePath, paths, Math.Max(0, body));
+        var spare = Interlocked.Exchange(ref _spare, null);
+        Recording = spare is not null && spare.TryReuse(levelPath, figurePath, paths, Math.Max(0, body))
+            ? spare
+            : new FlingRecording(levelPath, figurePath, paths, Math.Max(0, body), FlingRecording.MaxSteps);
         _recording = true;
     }
 
@@ -63,6 +70,15 @@ public sealed class FlingRecorder : Behaviour
     }
 
     /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (Recording is { } recording)
+        {
+            _spare = recording;
+        }
+    }
+
+    /// <inheritdoc/>
     protected override void FixedUpdate()
     {
         if (_recording)
@@ -71,7 +87,8 @@ public sealed class FlingRecorder : Behaviour
         }
     }
 
-    private void Capture()
+    /// <summary>Records one step now (the fixed step does this; the bench times it on its own).</summary>
+    internal void Capture()
     {
         var recording = Recording!;
         if (!recording.BeginStep(GameState.Score))

@@ -43,17 +43,38 @@ public sealed class FlingRecording
         _scores = new int[capacity];
     }
 
+    /// <summary>
+    /// Empties the recording for a new fling of the bodies named by <paramref name="tracks"/>,
+    /// keeping its buffers; false (and nothing changes) when they are too small for that many bodies.
+    /// </summary>
+    public bool TryReuse(string levelPath, string figurePath, IReadOnlyList<string> tracks, int bodyTrack)
+    {
+        if (tracks.Count * Capacity > _positions.Length || bodyTrack < 0 || bodyTrack >= tracks.Count)
+        {
+            return false;
+        }
+
+        LevelPath = levelPath;
+        FigurePath = figurePath;
+        Tracks = [.. tracks];
+        BodyTrack = bodyTrack;
+        StepCount = 0;
+        EventCount = 0;
+        Truncated = false;
+        return true;
+    }
+
     /// <summary>Resource path of the level's template.</summary>
-    public string LevelPath { get; }
+    public string LevelPath { get; private set; }
 
     /// <summary>Resource path of the figure's template.</summary>
-    public string FigurePath { get; }
+    public string FigurePath { get; private set; }
 
     /// <summary>Where each recorded body sits under its root (see <see cref="TrackPath"/>).</summary>
-    public string[] Tracks { get; }
+    public string[] Tracks { get; private set; }
 
     /// <summary>The track of the figure's main body, the one cameras follow.</summary>
-    public int BodyTrack { get; }
+    public int BodyTrack { get; private set; }
 
     /// <summary>The most steps the buffers hold.</summary>
     public int Capacity { get; }

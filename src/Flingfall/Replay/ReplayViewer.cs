@@ -9,10 +9,10 @@ namespace Flingfall.Replay;
 
 /// <summary>
 /// Plays a recorded fling back: on the game-over screen the REPLAY button (or R) shows the last
-/// fling, a level card's watch button that level's best. While it is open the replay's own
+/// fling (so does the pad's Y), a level card's watch button that level's best. While it is open the replay's own
 /// canvas is shown alone (the game-over screen stays as it was underneath, switched on), the
 /// world is drawn from stand-ins at the recorded poses, and the replay runs on its own clock;
-/// the bar's close button, B or Backspace return to the game-over screen.
+/// the bar's close button, B, Backspace or the pad's B return to the game-over screen.
 /// </summary>
 public sealed class ReplayViewer : Behaviour
 {
@@ -29,6 +29,7 @@ public sealed class ReplayViewer : Behaviour
     internal RectTransform _fill = null!;
     internal RectTransform _handle = null!;
     internal Image[] _marks = [];
+    internal Text _titleText = null!;
     internal Text _scoreText = null!;
     internal Text _speedText = null!;
     internal Text _playText = null!;
@@ -63,15 +64,22 @@ public sealed class ReplayViewer : Behaviour
     /// <summary>Where the best fling of each level is kept, if anywhere.</summary>
     public BestFlingStore? BestFlings { get; set; }
 
+    /// <summary>Title of the bar for the fling just played.</summary>
+    public const string LastTitle = "REPLAY";
+
     /// <summary>Watches the fling just played, once it has ended; false when there is none.</summary>
     public bool OpenLast() =>
         Recorder is { IsRecording: false, Recording: { StepCount: > 0 } recording } && Open(recording);
 
     /// <summary>Watches level <paramref name="level"/>'s best fling; false when it has none.</summary>
-    public bool OpenBest(int level) => BestFlings?.Load(level) is { } recording && Open(recording);
+    public bool OpenBest(int level) =>
+        BestFlings?.Load(level) is { } recording && Open(recording, BestTitle(level));
+
+    /// <summary>Title of the bar for a level's best fling (levels are shown counted from 1).</summary>
+    public static string BestTitle(int level) => "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture) + " BEST";
 
     /// <summary>Watches <paramref name="recording"/> from its launch; false when its level or figure is unknown here.</summary>
-    public bool Open(FlingRecording recording)
+    public bool Open(FlingRecording recording, string title = LastTitle)
     {
         if (IsOpen)
         {
@@ -86,6 +94,7 @@ public sealed class ReplayViewer : Behaviour
         }
 
         _world = world;
+        _titleText.Content = title;
         Playback = new ReplayPlayback(recording);
         if (OrbitCamera.Instance is { } orbit && orbit.IsAlive())
         {
@@ -177,7 +186,7 @@ public sealed class ReplayViewer : Behaviour
         var input = Input;
         if (!IsOpen)
         {
-            if (input.GetKeyDown(Key.R) && _controller is { Phase: GamePhase.GameOver })
+            if ((input.GetKeyDown(Key.R) || input.GetPadButtonDown(PadButton.Y)) && _controller is { Phase: GamePhase.GameOver })
             {
                 OpenLast();
             }
@@ -185,7 +194,7 @@ public sealed class ReplayViewer : Behaviour
             return;
         }
 
-        if (input.GetKeyDown(Key.Backspace) || input.GetKeyDown(Key.B))
+        if (input.GetKeyDown(Key.Backspace) || input.GetKeyDown(Key.B) || input.GetPadButtonDown(PadButton.B))
         {
             Close();
             return;

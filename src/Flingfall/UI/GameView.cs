@@ -24,6 +24,11 @@ public sealed class GameView : Behaviour
     internal Image _forceRectImage = null!;
     internal GameObject _uiFall = null!;
     internal Text _scoreText = null!;
+    private int _shownScore;
+    private string? _scoreLine;
+    private (int CoinsAmountCollected, int CoinsAmountTotal, int StarsAmountCollected, int StarsAmountTotal) _shownCounts;
+    private string? _coinsLine;
+    private string? _starsLine;
     internal Text _coinsText = null!;
     internal Text _starsText = null!;
     internal GameObject _gameOverUI = null!;
@@ -80,7 +85,20 @@ public sealed class GameView : Behaviour
     }
 
     /// <summary>Writes the score line.</summary>
-    public void UpdateScore() => _scoreText.Content = ScorePrefix + GameState.Score.ToString(CultureInfo.InvariantCulture);
+    public void UpdateScore()
+    {
+        // Called every falling frame; the score moves only when a limb hits something, so the
+        // line (and its layout) is made again only then, not as garbage every frame.
+        int score = GameState.Score;
+        if (score == _shownScore && ReferenceEquals(_scoreText.Content, _scoreLine))
+        {
+            return;
+        }
+
+        _shownScore = score;
+        _scoreLine = ScorePrefix + score.ToString(CultureInfo.InvariantCulture);
+        _scoreText.Content = _scoreLine;
+    }
 
     /// <summary>Writes the four coin and star counters of the current level.</summary>
     public void UpdateCoins()
@@ -91,12 +109,23 @@ public sealed class GameView : Behaviour
             return;
         }
 
-        string coins = Count(level.CoinsAmountCollected, level.CoinsAmountTotal);
-        string stars = Count(level.StarsAmountCollected, level.StarsAmountTotal);
+        var counts = (level.CoinsAmountCollected, level.CoinsAmountTotal, level.StarsAmountCollected, level.StarsAmountTotal);
+        if (counts == _shownCounts && _coinsLine is not null &&
+            ReferenceEquals(_coinsText.Content, _coinsLine) && ReferenceEquals(_coinsTextCollectedUI.Content, _coinsLine) &&
+            ReferenceEquals(_starsText.Content, _starsLine) && ReferenceEquals(_starsTextCollectedUI.Content, _starsLine))
+        {
+            return;
+        }
+
+        _shownCounts = counts;
+        string coins = Count(counts.CoinsAmountCollected, counts.CoinsAmountTotal);
+        string stars = Count(counts.StarsAmountCollected, counts.StarsAmountTotal);
         _coinsText.Content = coins;
         _starsText.Content = stars;
         _starsTextCollectedUI.Content = stars;
         _coinsTextCollectedUI.Content = coins;
+        _coinsLine = coins;
+        _starsLine = stars;
     }
 
     /// <summary>Builds the game-over screen over the falling panel.</summary>

@@ -15,7 +15,7 @@ public sealed class ReplayFileSmokeTests : IDisposable
     public void ALevelsBestFling_PlaysInAWindow_AndNothingInTheDataFolderChanges()
     {
         string data = Path.Combine(_folder, "data");
-        var played = DesktopProcess.Run([DesktopProcess.DotnetHost(), DesktopProcess.GameAssembly, "--headless", "--autoplay", "--games", "1", "--seed", "3", "--data-dir", data]);
+        var played = DesktopProcess.Run([ChildProcess.DotnetHost(), DesktopProcess.GameAssembly, "--headless", "--autoplay", "--games", "1", "--seed", "3", "--data-dir", data]);
         Assert.True(played.ExitCode == 0, played.ToString());
         string best = Assert.Single(Directory.GetFiles(data, "best-fling-*.replay"));
         var before = Directory.GetFiles(data).ToDictionary(f => f, File.ReadAllBytes);
@@ -41,10 +41,10 @@ public sealed class ReplayFileSmokeTests : IDisposable
         string file = Path.Combine(_folder, "not-a-fling.replay");
         File.WriteAllText(file, content);
 
-        var result = DesktopProcess.Run([DesktopProcess.DotnetHost(), DesktopProcess.GameAssembly, "--replay", file]);
+        var result = DesktopProcess.Run([ChildProcess.DotnetHost(), DesktopProcess.GameAssembly, "--replay", file]);
 
         Assert.True(result.ExitCode == ExitCodes.Usage, result.ToString());
-        Assert.Contains("cannot be watched", result.StandardError);
+        Assert.Contains("cannot be watched", result.Errors);
         Assert.True(File.Exists(file), "the file given is only read");
     }
 

@@ -21,14 +21,14 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
-        Assert.Contains("Frame stats:", result.StandardOutput);
+        Assert.Contains("Frame stats:", result.Output);
         // The virtual display draws with Mesa's CPU rasteriser: the probe must see that before the
         // window opens, so the window is made without sample buffers.
-        Assert.Matches(@"OpenGL probe: .*\(OpenGL [0-9.]+ .*\), software, probed in", result.StandardOutput);
-        Assert.Contains("multisampling off", result.StandardOutput);
+        Assert.Matches(@"OpenGL probe: .*\(OpenGL [0-9.]+ .*\), software, probed in", result.Output);
+        Assert.Contains("multisampling off", result.Output);
         // Without a sound card the game says so in one line of its own; the sound library's
         // error lines stay off the console.
-        Assert.DoesNotContain("ALSA lib", result.StandardError);
+        Assert.DoesNotContain("ALSA lib", result.Errors);
         AssertPictureHasContent(shot);
         // The log a player attaches to a bug report opens with the run's facts, the graphics driver
         // and the window among them.
@@ -47,7 +47,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         // raylib 5.5 crashes inside InitWindow in both cases unless the host checks first.
         var result = DesktopProcess.Run(
-            [DesktopProcess.DotnetHost(), DesktopProcess.GameAssembly, "--frames", "5", "--data-dir", Path.Combine(_folder, "data")],
+            [ChildProcess.DotnetHost(), DesktopProcess.GameAssembly, "--frames", "5", "--data-dir", Path.Combine(_folder, "data")],
             env =>
             {
                 env.Remove("WAYLAND_DISPLAY");
@@ -62,9 +62,9 @@ public sealed class WindowSmokeTests : IDisposable
             });
 
         Assert.True(result.ExitCode == exitCode, result.ToString());
-        Assert.Contains("DISPLAY", result.StandardError);
+        Assert.Contains("DISPLAY", result.Errors);
         // A headless run cannot be played, so it is no way out for a player without a display.
-        Assert.DoesNotContain("--headless", result.StandardError);
+        Assert.DoesNotContain("--headless", result.Errors);
     }
 
     [XvfbFact(AlsoNeeds = "xrdb")]
@@ -74,12 +74,12 @@ public sealed class WindowSmokeTests : IDisposable
         // after xrdb, the display's first client, has left.
         var shot = Path.Combine(_folder, "dense.png");
         var command = DesktopProcess.UnderXvfb(_folder, "-screen 0 2560x1440x24 -noreset", "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
-        int game = Array.IndexOf(command, DesktopProcess.DotnetHost());
+        int game = Array.IndexOf(command, ChildProcess.DotnetHost());
         string gameCommand = string.Join(' ', command[game..].Select(a => "'" + a + "'"));
         var result = DesktopProcess.Run([.. command[..game], "sh", "-c", $"echo 'Xft.dpi: 192' | xrdb -nocpp -merge && exec {gameCommand}"]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Contains("Window: 1280x720, drawn at 2560x1440 pixels, display scale 2", result.StandardOutput);
+        Assert.Contains("Window: 1280x720, drawn at 2560x1440 pixels, display scale 2", result.Output);
         var image = Raylib.LoadImage(shot);
         try
         {
@@ -106,8 +106,8 @@ public sealed class WindowSmokeTests : IDisposable
             _folder, "-screen 0 640x480x24 -extension GLX", "--frames", "5", "--data-dir", Path.Combine(_folder, "data")));
 
         Assert.True(result.ExitCode == ExitCodes.NoOpenGl, result.ToString());
-        Assert.Contains("needs OpenGL 3.3", result.StandardError);
-        Assert.Contains("GLX", result.StandardError);
+        Assert.Contains("needs OpenGL 3.3", result.Errors);
+        Assert.Contains("GLX", result.Errors);
     }
 
     /// <summary>A blank or single-colour frame means nothing was drawn; a real frame has sky, ground and UI.</summary>

@@ -10,7 +10,7 @@ public sealed class XvfbFactAttribute : FactAttribute
 
     public XvfbFactAttribute()
     {
-        if (DesktopProcess.FindOnPath("xvfb-run") is null)
+        if (ChildProcess.FindOnPath("xvfb-run") is null)
         {
             Skip = "xvfb-run is not installed (Debian/Ubuntu: apt-get install xvfb xauth); the window smoke test needs a virtual display.";
         }
@@ -23,7 +23,7 @@ public sealed class XvfbFactAttribute : FactAttribute
         set
         {
             _alsoNeeds = value;
-            if (Skip is null && value is not null && DesktopProcess.FindOnPath(value) is null)
+            if (Skip is null && value is not null && ChildProcess.FindOnPath(value) is null)
             {
                 Skip = $"{value} is not installed (Debian/Ubuntu: apt-get install x11-xserver-utils).";
             }

@@ -1,9 +1,7 @@
 using System.Diagnostics;
-using System.Reflection;
 using System.Text.RegularExpressions;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
-using Flingfall.Tests;
 using Xunit.Abstractions;
 
 namespace Flingfall.Platform.Tests.Persistence;
@@ -140,14 +138,7 @@ public sealed partial class CrashSafetyTests(ITestOutputHelper output) : IDispos
 
         public static Child Start(string dataFolder)
         {
-            var start = new ProcessStartInfo(DotnetHost())
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add(ChildPath());
-            start.ArgumentList.Add(dataFolder);
+            var start = ChildProcess.StartInfo([ChildProcess.DotnetHost(), BuiltProgram.Path("PrefsChildPath"), dataFolder]);
             var child = new Child(new Process { StartInfo = start });
             child._process.OutputDataReceived += (_, e) => child.OnOutput(e.Data);
             child._process.ErrorDataReceived += (_, e) => child.OnError(e.Data);
@@ -225,21 +216,6 @@ public sealed partial class CrashSafetyTests(ITestOutputHelper output) : IDispos
             {
                 _errors.Add(line);
             }
-        }
-
-        private static string DotnetHost()
-        {
-            // The test host runs under the same dotnet as the one that built the child.
-            var current = Environment.ProcessPath;
-            return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
-        }
-
-        private static string ChildPath()
-        {
-            var path = typeof(CrashSafetyTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-                .Single(a => a.Key == "PrefsChildPath").Value;
-            Assert.True(File.Exists(path), $"the child program was not built: {path}");
-            return path!;
         }
 
         [GeneratedRegex(@"^saved (\d+) ok$")]

@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
-using Flingfall.Tests;
 
 namespace Flingfall.Platform.Tests.Persistence;
 

@@ -1,6 +1,5 @@
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Settings;
-using Flingfall.Tests;
 
 namespace Flingfall.Platform.Tests.Persistence;
 

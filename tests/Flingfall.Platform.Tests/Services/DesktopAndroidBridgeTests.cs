@@ -1,6 +1,5 @@
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
-using Flingfall.Tests.Fakes;
 
 namespace Flingfall.Platform.Tests.Services;
 

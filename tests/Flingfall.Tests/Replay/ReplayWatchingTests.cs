@@ -112,22 +112,52 @@ public sealed class ReplayWatchingTests
     }
 
     [Theory]
-    [InlineData(Key.B)]
-    [InlineData(Key.Backspace)]
-    public void TheBarsCloseKeys_CloseTheReplayWhileEscapeStillQuits(Key key)
+    [InlineData("B")]
+    [InlineData("Backspace")]
+    [InlineData("pad B")]
+    public void TheBarsCloseKeys_CloseTheReplayWhileEscapeStillQuits(string close)
     {
         using var game = Returning(GameHarness.LaunchLevel(0, seed: 3));
         game.PlayToGameOver();
-        game.Click(GameOverScreenBuilder.ReplayButtonName);
+        PressPad(game, PadButton.Y);
         var viewer = Viewer(game);
-        Assert.True(viewer.IsOpen);
+        Assert.True(viewer.IsOpen, "the pad's Y opens the replay");
 
-        Press(game, key);
+        switch (close)
+        {
+            case "pad B":
+                PressPad(game, PadButton.B);
+                break;
+            default:
+                Press(game, Enum.Parse<Key>(close));
+                break;
+        }
+
         Assert.False(viewer.IsOpen);
 
         game.Click(GameOverScreenBuilder.ReplayButtonName);
         Press(game, Key.Escape);
         Assert.True(game.Engine.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void AfterARestart_TheReplayIsOfTheNewFlingAlone()
+    {
+        using var game = Returning(GameHarness.LaunchLevel(4, seed: 6));
+        game.PlayToGameOver();
+        int firstSteps = game.Controller._recorder!.Recording!.StepCount;
+        game.Click(GameHudBuilder.RestartButtonName);
+        game.Until(() => game.Controller.Phase == GamePhase.Direction, 2f, "the next game");
+        var probe = game.Engine.Instantiate(ProbeTemplate(game.Engine)).GetComponent<LivePoseProbe>()!;
+
+        game.PlayToGameOver();
+
+        var recording = game.Controller._recorder!.Recording!;
+        Assert.Equal(probe.Samples.Count + 1, recording.StepCount);
+        Assert.Equal(GameState.Score, recording.FinalScore);
+        Assert.Equal(0, recording.ScoreAt(0));
+        Assert.All(recording.Events.ToArray(), e => Assert.InRange(e.Step, 0, recording.StepCount - 1));
+        Assert.True(firstSteps > 0);
     }
 
     [Fact]
@@ -163,6 +193,14 @@ public sealed class ReplayWatchingTests
     private static byte[] PrefsBytes(MemoryPreferenceStore store) => System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(
         (new SortedDictionary<string, int>(store.Ints.ToDictionary(), StringComparer.Ordinal), new SortedDictionary<string, string>(store.Strings.ToDictionary(), StringComparer.Ordinal)),
         new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
+
+    private static void PressPad(GameHarness game, PadButton button)
+    {
+        game.Engine.Input.SetPadButton(button, true);
+        game.Frames(1);
+        game.Engine.Input.SetPadButton(button, false);
+        game.Frames(1);
+    }
 
     private static string? Unclickable(GameHarness game, string name) =>
         game.Engine.Ui.CheckClickable(game.Engine.FindIncludingInactive(name)!, out _);

@@ -82,7 +82,7 @@ public sealed class CrossPromotionFailureTests
         var sink = new MemoryLogSink();
         log.AddSink(sink);
         var services = ServiceSet.CreateDesktop(BuildSettings.Defaults, log, static () => "Flingfall window 1280x720");
-        var presenter = new Fakes.RecordingPresenter();
+        var presenter = new RecordingPresenter();
         services.Stage.Attach(presenter);
         using var engine = new Engine(new EngineOptions { Log = log, Seed = 1, Services = services });
         FlingfallGame.ResetProcessState(engine);

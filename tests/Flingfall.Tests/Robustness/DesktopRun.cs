@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
-using System.Text;
-
 namespace Flingfall.Tests.Robustness;
 
 /// <summary>
@@ -42,78 +38,33 @@ public sealed class DesktopRun
     public static async Task<DesktopRun> RunAsync(IEnumerable<string> arguments, bool asOrdinaryUser = false)
     {
         bool demote = asOrdinaryUser && Environment.IsPrivilegedProcess && !OperatingSystem.IsWindows();
-        var start = new ProcessStartInfo(demote ? "setpriv" : DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        string executable = ExecutablePath();
+        string executable = BuiltProgram.Path("DesktopPath");
         string? copy = null;
+        var command = new List<string>();
         if (demote)
         {
             // "nobody": permissions do not bind the administrator, so the game must run as someone
             // they bind. It runs from a copy in the temporary folder, which that user can read
             // wherever the build itself lives.
-            foreach (string argument in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", DotnetHost() })
-            {
-                start.ArgumentList.Add(argument);
-            }
-
+            command.AddRange(["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"]);
             copy = Path.Combine(Path.GetTempPath(), "flingfall-app-" + Guid.NewGuid().ToString("N"));
             CopyFolder(Path.GetDirectoryName(executable)!, copy);
             executable = Path.Combine(copy, Path.GetFileName(executable));
         }
 
+        command.Add(ChildProcess.DotnetHost());
+        command.Add(executable);
+        command.AddRange(arguments);
         try
         {
-            return await RunAsync(start, executable, arguments);
+            var run = await ChildProcess.RunAsync(command, Patience);
+            return new DesktopRun(run.ExitCode, run.Output, run.Errors);
         }
         finally
         {
             if (copy is not null)
             {
                 Directory.Delete(copy, recursive: true);
-            }
-        }
-    }
-
-    private static async Task<DesktopRun> RunAsync(ProcessStartInfo start, string executable, IEnumerable<string> arguments)
-    {
-        start.ArgumentList.Add(executable);
-        foreach (string argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var process = new Process { StartInfo = start };
-        var output = new StringBuilder();
-        var errors = new StringBuilder();
-        process.OutputDataReceived += (_, e) => Append(output, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        using var timeout = new CancellationTokenSource(Patience);
-        int? exitCode;
-        try
-        {
-            await process.WaitForExitAsync(timeout.Token);
-            exitCode = process.ExitCode;
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            exitCode = null;
-        }
-
-        // Drains the redirected output.
-        process.WaitForExit();
-        lock (output)
-        {
-            lock (errors)
-            {
-                return new DesktopRun(exitCode, output.ToString(), errors.ToString());
             }
         }
     }
@@ -130,31 +81,5 @@ public sealed class DesktopRun
         {
             CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
         }
-    }
-
-    private static void Append(StringBuilder text, string? line)
-    {
-        if (line is not null)
-        {
-            lock (text)
-            {
-                text.Append(line).Append('\n');
-            }
-        }
-    }
-
-    private static string DotnetHost()
-    {
-        // The test host runs under the same dotnet as the one that built the game.
-        var current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
-    }
-
-    private static string ExecutablePath()
-    {
-        var path = typeof(DesktopRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "DesktopPath").Value;
-        Assert.True(File.Exists(path), $"the game's executable was not built: {path}");
-        return path!;
     }
 }

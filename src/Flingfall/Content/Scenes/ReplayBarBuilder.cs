@@ -44,8 +44,8 @@ public static class ReplayBarBuilder
     /// <summary>The scrub line.</summary>
     public const string ScrubName = "ReplayScrub";
 
-    /// <summary>Drawn over every canvas of the play scene.</summary>
-    public const int SortOrder = 900;
+    /// <summary>Over the play screen, its cards and notices; under the pause and settings cards, which still show over a replay.</summary>
+    public const int SortOrder = 150;
 
     private const int MarkCount = 24;
     private const float ScrubWidth = 1120f;
@@ -62,7 +62,7 @@ public static class ReplayBarBuilder
         viewer._canvas = canvas.GetComponent<Canvas>()!;
         viewer._backdrop = Backdrop(bar, "ReplayBackdrop", Color.Clear);
 
-        Label(bar, "ReplayTitle", "REPLAY", TopLeft, new Vector2(28f, -18f), new Vector2(300f, 56f), 44f, Palette.Paper, TextAnchor.MiddleLeft, outline: true);
+        viewer._titleText = Label(bar, "ReplayTitle", ReplayViewer.LastTitle, TopLeft, new Vector2(28f, -18f), new Vector2(360f, 56f), 40f, Palette.Paper, TextAnchor.MiddleLeft, outline: true);
         viewer._scoreText = Label(bar, "ReplayScore", ReplayViewer.ScorePrefix + "0", Top, new Vector2(0f, -22f), new Vector2(700f, 70f), 54f, Palette.Paper, outline: true);
         var badge = Panel(bar, "ReplaySlowBadge", TopRight, new Vector2(-28f, -24f), new Vector2(230f, 52f), Palette.Accent, 26f).GameObject;
         Label(badge, "Caption", "SLOW MOTION", Center, Vector2.Zero, new Vector2(220f, 46f), 26f, Palette.Paper);

@@ -1,10 +1,10 @@
 using Flingfall.Platform.Services;
 
-namespace Flingfall.Tests.Fakes;
+namespace Flingfall.Testing;
 
 /// <summary>
 /// A screen for the ad stand-ins' cards that records what it was asked to show and closes the
-/// house ad on request. The platform tests compile this file too.
+/// house ad on request.
 /// </summary>
 public sealed class RecordingPresenter : IPromotionPresenter
 {

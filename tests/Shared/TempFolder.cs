@@ -1,8 +1,7 @@
-namespace Flingfall.Tests;
+namespace Flingfall.Testing;
 
 /// <summary>
-/// A fresh, empty folder under the system's temporary folder, removed on dispose. The platform
-/// tests compile this file too.
+/// A fresh, empty folder under the system's temporary folder, removed on dispose.
 /// </summary>
 public sealed class TempFolder : IDisposable
 {
