@@ -27,6 +27,8 @@ internal sealed class BenchOptions
           --seed N             first seed of the games (default 1)
           --before DLL         benchmarks: also measure another build's Flingfall.Desktop.dll
                                (cold start and window) side by side with this one
+          --exe FILE           benchmarks: also measure a published executable (build/publish.sh,
+                               native or single-file) in the cold-start table; may be repeated
           --window-frames N    benchmarks: frames per window run (default 300)
           --only LIST          benchmarks: run only these of frames,speed,cold,window
           --help               show this text
@@ -47,6 +49,8 @@ internal sealed class BenchOptions
     public int Seed { get; private set; } = 1;
 
     public string? Before { get; private set; }
+
+    public List<string> Executables { get; } = [];
 
     public int WindowFrames { get; private set; } = 300;
 
@@ -86,6 +90,12 @@ internal sealed class BenchOptions
                     break;
                 case "--before":
                     error = "--before needs the path of a built Flingfall.Desktop.dll.";
+                    break;
+                case "--exe" when i + 1 < args.Length && File.Exists(args[i + 1]):
+                    options.Executables.Add(Path.GetFullPath(args[++i]));
+                    break;
+                case "--exe":
+                    error = "--exe needs the path of a published Flingfall executable.";
                     break;
                 case "--window-frames":
                     options.WindowFrames = Count(args, ref i, ref error, minimum: 2);

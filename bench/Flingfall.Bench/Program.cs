@@ -62,7 +62,9 @@ if (options.Sections.Contains("cold") || options.Sections.Contains("window"))
     using var display = ownDisplay ? VirtualDisplay.Start(out string? displayNote) : VirtualDisplay.Current(out displayNote);
     if (options.Sections.Contains("cold"))
     {
-        var start = new ColdStartBenchmark(options.Runs, builds).Run(display, displayNote);
+        // Published executables (native code beside the JIT single file) only start here: the
+        // window section compares builds of the same kind.
+        var start = new ColdStartBenchmark(options.Runs, [.. builds, .. options.Executables.Select(GameBuild.Published)]).Run(display, displayNote);
         Console.WriteLine(BenchReport.ColdStart(start, options.Runs, out bool coldMet));
         goals.Add($"cold start {Verdict(coldMet)}");
     }

@@ -130,7 +130,7 @@ internal static class BenchReport
         var own = builds.FirstOrDefault(b => b.Build.Assembly is null);
         met = own is { Window.Count: > 0 } && own.Window.Median <= ColdStartGoalMs;
         var text = new StringBuilder();
-        text.AppendLine($"Cold start of the executable (JIT), process start to the first frame (ms, {runs} fresh processes per figure after one warm-up round; window under a virtual display started once)");
+        text.AppendLine($"Cold start of the executable ({(builds.Any(b => b.Build.IsExecutable) ? "this build under the dotnet host, JIT, beside published executables" : "JIT")}), process start to the first frame (ms, {runs} fresh processes per figure after one warm-up round; window under a virtual display started once)");
         text.AppendLine();
         text.Append(table);
         text.AppendLine();

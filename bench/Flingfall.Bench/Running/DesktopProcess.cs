@@ -35,13 +35,19 @@ internal static class DesktopProcess
         string? assembly = null,
         string? watchFor = null)
     {
-        var start = new ProcessStartInfo(Testing.ChildProcess.DotnetHost())
+        // A published executable (native or single-file) runs by itself; an assembly under the host.
+        bool executable = assembly is not null && !assembly.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(executable ? assembly! : Testing.ChildProcess.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(assembly ?? AssemblyPath);
+        if (!executable)
+        {
+            start.ArgumentList.Add(assembly ?? AssemblyPath);
+        }
+
         foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);

@@ -149,7 +149,7 @@ internal sealed class WindowHost
 
         var input = new RaylibInput();
         var renderer = _renderer = new SceneRenderer(
-            _engine.Log, _plan!.Shadows, _plan.ShadowMapSize);
+            _engine.Log, _plan!.Shadows, _engine.Settings.Current.ShadowMapSize > 0 ? _engine.Settings.Current.ShadowMapSize : _plan.ShadowMapSize);
         var font = UiFont.Load(FontLocator.Find());
         _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {font.Path}");
         var portraits = new PortraitRenderer(_engine, renderer.Lit);
@@ -160,6 +160,7 @@ internal sealed class WindowHost
         {
             windowSettings.Apply(s);
             renderer.ShadowsEnabled = s.Shadows;
+            renderer.RequestShadowMapSize(s.ShadowMapSize > 0 ? s.ShadowMapSize : _plan!.ShadowMapSize);
             VSync = s.VSync;
             FrameCap = WindowSettings.Cap(s.FrameCap);
         }
@@ -294,10 +295,29 @@ internal sealed class WindowHost
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_engine.Settings.Current.WindowWidth, _engine.Settings.Current.WindowHeight, Title);
         Raylib.SetWindowMinSize(640, 360);
+        SetWindowIcon();
         // The game reads Escape itself (it quits from the game's own key handling).
         Raylib.SetExitKey(KeyboardKey.Null);
         // Frame pacing is the host's own (FramePacer), so the time spent waiting can be told apart from work.
         Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>The game's icon in the title bar and task switcher (macOS takes it from the app bundle instead).</summary>
+    private static void SetWindowIcon()
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "Icons", "flingfall-256.png");
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(icon))
+        {
+            Raylib.SetWindowIcon(icon);
+        }
+
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>The scene, then the UI over it; runs inside the engine's frame, after LateUpdate.</summary>

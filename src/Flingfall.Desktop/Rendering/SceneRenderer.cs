@@ -28,7 +28,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly Log _log;
     private readonly LitShader? _lit;
-    private readonly ShadowMap? _shadow;
+    private ShadowMap? _shadow;
+    private int _wantedShadowSize;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly List<DrawItem> _opaque = [];
@@ -64,6 +65,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The lit shader's variants (null when the driver refused it), shared with the portraits.</summary>
     public LitShader? Lit => _lit;
 
+    /// <summary>
+    /// Asks for a shadow map of <paramref name="size"/> texels a side; it is made before the next
+    /// frame is drawn (the old one is kept when the driver cannot give the new one).
+    /// </summary>
+    public void RequestShadowMapSize(int size) => _wantedShadowSize = size;
+
     /// <summary>Whether the sun's shadows are drawn.</summary>
     public bool ShadowsEnabled { get; set; }
 
@@ -72,6 +79,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(Engine engine, int width, int height)
     {
+        ApplyShadowMapSize();
         var camera = PlatformCamera.GetMain(engine);
         if (camera is null)
         {
@@ -197,6 +205,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             DrawSurface(item, shadows);
         }
+    }
+
+    private void ApplyShadowMapSize()
+    {
+        if (_wantedShadowSize <= 0 || _lit is null || _shadow?.Size == _wantedShadowSize)
+        {
+            return;
+        }
+
+        int size = _wantedShadowSize;
+        _wantedShadowSize = 0;
+        if (ShadowMap.Create(size) is not { } next)
+        {
+            _log.Warning($"Renderer: no {size}² shadow map on this graphics driver; keeping the one there is.");
+            return;
+        }
+
+        _shadow?.Dispose();
+        _shadow = next;
+        _log.Info($"Renderer: shadow map {size}²");
     }
 
     public void Dispose()

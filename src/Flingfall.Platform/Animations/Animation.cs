@@ -53,9 +53,6 @@ public sealed class Animation : Behaviour
     /// <summary>True while a clip plays.</summary>
     public bool IsPlaying => Current is not null;
 
-    /// <summary>Number of clips the component can play.</summary>
-    public int ClipCount => _states.Count;
-
     /// <summary>The offset from the rest pose laid on the object now.</summary>
     public AnimationOffset CurrentOffset => _applied;
 

@@ -41,9 +41,6 @@ public sealed class AnimationState
         set => PreciseTime = value;
     }
 
-    /// <summary><see cref="Time"/> as a fraction of the length.</summary>
-    public float NormalizedTime => (float)(PreciseTime / Clip.Length);
-
     /// <summary>True while this clip is the one its animation plays.</summary>
     public bool IsPlaying => ReferenceEquals(Owner.Current, this);
 

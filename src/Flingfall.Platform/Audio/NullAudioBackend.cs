@@ -62,13 +62,6 @@ public sealed class NullAudioBackend : IAudioBackend
         }
     }
 
-    /// <summary>The gain of a playing voice, or null when it does not play.</summary>
-    public float? GetVolume(AudioHandle voice)
-    {
-        int i = IndexOf(voice);
-        return i >= 0 ? _voices[i].Volume : null;
-    }
-
     /// <inheritdoc/>
     public void SetListenerVolume(float volume) => ListenerVolume = volume;
 

@@ -17,6 +17,13 @@ public sealed class OrbitCamera : Behaviour
 {
     private const float DragDegreesPerPixel = 0.3f;
     private const float DragThresholdPixels = 4f;
+
+    // The pad's right stick turns the rig this fast at full lean; the triggers halve or double the distance per second.
+    private const float StickDegreesPerSecond = 140f;
+    private const float StickDeadZone = 0.2f;
+
+    /// <summary>Seconds after the player last orbited or zoomed during which the rig's own framing keeps off.</summary>
+    public const float PlayerHoldSeconds = 2f;
     private const float MinPitch = -10f;
     private const float MaxPitch = 80f;
 
@@ -54,6 +61,7 @@ public sealed class OrbitCamera : Behaviour
     private bool _hasFocus;
     private bool _dragging;
     private Vector2 _dragStart;
+    private double _steeredUntil = double.NegativeInfinity;
 
     /// <summary>The one shared instance of the launch (the rig that woke last), or null.</summary>
     public static OrbitCamera? Instance { get; private set; }
@@ -108,6 +116,13 @@ public sealed class OrbitCamera : Behaviour
 
     /// <summary>True while the pointer is over an interface element (then a drag does not orbit).</summary>
     public Func<bool>? IsPointerOverUi { get; set; }
+
+    /// <summary>
+    /// True while the player orbits or zooms (mouse, wheel, the pad's right stick or triggers)
+    /// and for <see cref="PlayerHoldSeconds"/> after: the rig's own framing (climbing over
+    /// obstacles, easing its distance) leaves the view to the player meanwhile.
+    /// </summary>
+    public bool IsPlayerSteering => Time.UnscaledTime < _steeredUntil;
 
     /// <summary>The point the camera looks at now.</summary>
     public Vector3 Focus => _focus;
@@ -187,7 +202,10 @@ public sealed class OrbitCamera : Behaviour
         if (_underWay)
         {
             _flightSeconds += dt;
-            _viewDistance += (FollowDistance - _viewDistance) * (1f - MathF.Exp(-DistanceSharpness * dt));
+            if (!IsPlayerSteering)
+            {
+                _viewDistance += (FollowDistance - _viewDistance) * (1f - MathF.Exp(-DistanceSharpness * dt));
+            }
         }
         else
         {
@@ -224,11 +242,10 @@ public sealed class OrbitCamera : Behaviour
         var input = Input;
         if (input.Wheel != 0f)
         {
-            float zoom = MathF.Pow(0.9f, input.Wheel);
-            Distance = Math.Clamp(Distance * zoom, MinDistance, MaxDistance);
-            FollowDistance = Math.Clamp(FollowDistance * zoom, MinDistance, MaxDistance);
-            _viewDistance = Math.Clamp(_viewDistance * zoom, MinDistance, MaxDistance);
+            Zoom(MathF.Pow(0.9f, input.Wheel));
         }
+
+        ReadPad(input);
 
         bool held = input.GetMouseButton(0) || input.GetMouseButton(1);
         if ((input.GetMouseButtonDown(0) || input.GetMouseButtonDown(1)) && !(IsPointerOverUi?.Invoke() ?? false))
@@ -248,14 +265,48 @@ public sealed class OrbitCamera : Behaviour
             var delta = input.PointerDelta;
             Yaw = EulerAngles.Wrap(Yaw + (delta.X * DragDegreesPerPixel));
             Pitch = Math.Clamp(Pitch + (delta.Y * DragDegreesPerPixel), MinPitch, MaxPitch);
+            if (delta != Vector2.Zero)
+            {
+                Steered();
+            }
         }
     }
+
+    private void ReadPad(InputState input)
+    {
+        float dt = Time.UnscaledDeltaTime;
+        float x = input.GetPadAxis(PadAxis.RightX);
+        float y = input.GetPadAxis(PadAxis.RightY);
+        if (MathF.Abs(x) > StickDeadZone || MathF.Abs(y) > StickDeadZone)
+        {
+            Yaw = EulerAngles.Wrap(Yaw + (x * StickDegreesPerSecond * dt));
+            Pitch = Math.Clamp(Pitch + (y * StickDegreesPerSecond * 0.6f * dt), MinPitch, MaxPitch);
+            Steered();
+        }
+
+        // The right trigger comes in, the left one goes out.
+        float pull = input.GetPadAxis(PadAxis.RightTrigger) - input.GetPadAxis(PadAxis.LeftTrigger);
+        if (MathF.Abs(pull) > 0.05f)
+        {
+            Zoom(MathF.Pow(2f, -pull * dt));
+        }
+    }
+
+    private void Zoom(float factor)
+    {
+        Distance = Math.Clamp(Distance * factor, MinDistance, MaxDistance);
+        FollowDistance = Math.Clamp(FollowDistance * factor, MinDistance, MaxDistance);
+        _viewDistance = Math.Clamp(_viewDistance * factor, MinDistance, MaxDistance);
+        Steered();
+    }
+
+    private void Steered() => _steeredUntil = Time.UnscaledTime + PlayerHoldSeconds;
 
     private void Place(float dt)
     {
         float distance = (_hasFocus ? _viewDistance : Distance) * (1f + _speedBoost);
         bool riseClears = false;
-        if (ObstacleProbe is not null && Target.IsAlive() && dt > 0f)
+        if (ObstacleProbe is not null && Target.IsAlive() && dt > 0f && !IsPlayerSteering)
         {
             float clear = ClearRise(distance, out riseClears);
 

@@ -90,8 +90,6 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>The fixed step the simulation runs at, in seconds.</summary>
     internal float StepSeconds => _engine.Time.FixedDeltaTime;
 
-    internal World JitterWorld => _world;
-
     /// <summary>
     /// When set, <see cref="StepAllocatedBytes"/> and <see cref="StepTicks"/> add up what
     /// Jitter2's own steps allocate and take (for the benchmarks: the game's overhead is its frame
@@ -121,9 +119,6 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             _ignoredColliders.Remove(pair);
         }
     }
-
-    /// <summary>True when the two colliders were told to ignore each other.</summary>
-    public bool GetIgnoreCollision(Collider a, Collider b) => _ignoredColliders.Contains(new UnorderedPair<Collider>(a, b));
 
     /// <summary>Frees the simulation; the world cannot step afterwards.</summary>
     public void Dispose()

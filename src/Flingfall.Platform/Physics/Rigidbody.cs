@@ -216,15 +216,6 @@ public sealed class Rigidbody : Behaviour, IPoseInterpolator
         PendingForce += force;
     }
 
-    /// <summary>Wakes a sleeping body.</summary>
-    public void WakeUp()
-    {
-        if (Body?.Jitter is { } b && b.MotionType != MotionType.Static)
-        {
-            b.SetActivationState(true);
-        }
-    }
-
     /// <inheritdoc/>
     public bool TryGetInterpolatedPose(float alpha, out Vector3 position, out Quaternion rotation)
     {

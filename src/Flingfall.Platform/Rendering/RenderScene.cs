@@ -22,9 +22,6 @@ public sealed class RenderScene
     /// <summary>The active cameras.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
-    /// <summary>The active lights.</summary>
-    public IReadOnlyList<Light> Lights => _lights;
-
     /// <summary>A world of stand-ins drawn instead of the renderers while it is active (a replay).</summary>
     public StandInView StandIns { get; } = new();
 

@@ -87,9 +87,6 @@ public abstract class Behaviour : EngineObject
     /// <summary>Starts a coroutine owned by this component; it runs until it ends or its object is gone.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Engine.Scheduler.Start(this, routine);
 
-    /// <summary>Stops a coroutine started by this component.</summary>
-    public void StopCoroutine(Coroutine coroutine) => Engine.Scheduler.Stop(coroutine);
-
     /// <summary>Runs <paramref name="action"/> once after <paramref name="delaySeconds"/> of scaled time.</summary>
     public void Invoke(Action action, float delaySeconds) => Engine.Scheduler.Invoke(this, action, delaySeconds);
 

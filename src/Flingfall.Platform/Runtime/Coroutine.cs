@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Flingfall.Platform.Runtime;
 
-/// <summary>A running coroutine; a handle for <see cref="Behaviour.StopCoroutine"/>.</summary>
+/// <summary>A running coroutine, as <see cref="Behaviour.StartCoroutine"/> returns it.</summary>
 public sealed class Coroutine
 {
     internal Coroutine(Behaviour owner, IEnumerator routine)
@@ -11,7 +11,7 @@ public sealed class Coroutine
         Stack.Push(routine);
     }
 
-    /// <summary>True once the coroutine ran to its end or was stopped.</summary>
+    /// <summary>True once the coroutine ran to its end, threw, or its component was destroyed or deactivated.</summary>
     public bool IsDone { get; internal set; }
 
     internal Behaviour Owner { get; }

@@ -15,9 +15,6 @@ public sealed class Scheduler
 
     internal Scheduler(Engine engine) => _engine = engine;
 
-    /// <summary>Number of coroutines and invokes waiting.</summary>
-    public int PendingCount => _coroutines.Count + _invokes.Count;
-
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var coroutine = new Coroutine(owner, routine);
@@ -30,8 +27,6 @@ public sealed class Scheduler
 
         return coroutine;
     }
-
-    internal void Stop(Coroutine coroutine) => coroutine.IsDone = true;
 
     internal void Invoke(Behaviour owner, Action action, float delaySeconds) =>
         _invokes.Add(new PendingInvoke(owner, action, _engine.Time.Time + Math.Max(0f, delaySeconds)));

@@ -16,9 +16,6 @@ public sealed class PromotionStage
     /// <summary>Creates a stage that logs to <paramref name="log"/>.</summary>
     public PromotionStage(Log log) => _log = log;
 
-    /// <summary>The attached presenter, or null.</summary>
-    public IPromotionPresenter? Presenter => _presenter;
-
     /// <summary>True from the moment a house ad is handed to the presenter until the player closes it.</summary>
     public bool IsShowingHouseAd => _whenClosed is not null;
 

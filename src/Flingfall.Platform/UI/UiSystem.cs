@@ -59,9 +59,6 @@ public sealed partial class UiSystem : EngineSystem
     /// </summary>
     public Canvas? Solo { get; set; }
 
-    /// <summary>The enabled canvases, in the order they were enabled.</summary>
-    public IReadOnlyList<Canvas> Canvases => _canvases;
-
     /// <summary>Raised for every press the player makes on a button or toggle (pointer or key), before it acts: the game's click sound hangs here.</summary>
     public event Action<Selectable>? Pressed;
 

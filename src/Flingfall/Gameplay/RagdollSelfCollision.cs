@@ -15,9 +15,6 @@ public sealed class RagdollSelfCollision : Behaviour
     // Set by the template.
     internal List<(Collider A, Collider B)> _ignored = [];
 
-    /// <summary>The pairs of parts that pass through each other.</summary>
-    public IReadOnlyList<(Collider A, Collider B)> Ignored => _ignored;
-
     /// <inheritdoc/>
     protected override void OnEnable() => Apply(true);
 

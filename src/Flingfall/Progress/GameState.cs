@@ -53,9 +53,6 @@ public static class GameState
         remove => CoinEvent.Remove(value);
     }
 
-    /// <summary>Registrations of <see cref="CoinCollected"/>.</summary>
-    public static int CoinCollectedHandlerCount => CoinEvent.Count;
-
     /// <summary>Registrations of <see cref="StarCollected"/>.</summary>
     public static int StarCollectedHandlerCount => StarEvent.Count;
 

@@ -21,9 +21,6 @@ public sealed class CharacterSelectButton : Behaviour
     internal GameController _gameController = null!;
     internal GameObject _coin3D = null!;
 
-    /// <summary>The character this button stands for.</summary>
-    public string RagdollName => _ragdollName;
-
     /// <summary>Shows the state that fits the stored ownership and selection.</summary>
     public void UpdateIsPurchased()
     {

@@ -47,9 +47,6 @@ public sealed class GameView : Behaviour
     private readonly float _forceBarMaxScale = 0.5873472f;
     private float _forceBarScalePerPercent;
 
-    /// <summary>The horizontal scale of a full force bar.</summary>
-    public float ForceBarMaxScale => _forceBarMaxScale;
-
     /// <summary>Shows the direction panel.</summary>
     public void SetUISelectDirection()
     {

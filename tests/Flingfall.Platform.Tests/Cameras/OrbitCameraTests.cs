@@ -79,6 +79,48 @@ public sealed class OrbitCameraTests : IDisposable
     }
 
     [Fact]
+    public void PadRightStickOrbits_AndTheTriggersZoom()
+    {
+        var input = _f.Engine.Input;
+        float yaw = _orbit.Yaw, pitch = _orbit.Pitch, distance = _orbit.Distance;
+
+        input.SetPadAxis(PadAxis.RightX, 1f);
+        input.SetPadAxis(PadAxis.RightY, 1f);
+        _f.Frames(30);
+        input.SetPadAxis(PadAxis.RightX, 0f);
+        input.SetPadAxis(PadAxis.RightY, 0f);
+        Assert.Equal(EulerAngles.Wrap(yaw + 70f), _orbit.Yaw, 1f);
+        Assert.True(_orbit.Pitch > pitch, "the stick did not tilt the rig");
+
+        input.SetPadAxis(PadAxis.RightTrigger, 1f);
+        _f.Frames(60);
+        input.SetPadAxis(PadAxis.RightTrigger, 0f);
+        Assert.Equal(distance / 2f, _orbit.Distance, 0.1f);
+        input.SetPadAxis(PadAxis.LeftTrigger, 1f);
+        _f.Frames(60);
+        Assert.Equal(distance, _orbit.Distance, 0.1f);
+    }
+
+    [Fact]
+    public void ThePlayersOwnView_WinsOverClimbing_WhileSteeringAndTwoSecondsAfter()
+    {
+        var input = _f.Engine.Input;
+        _orbit.ObstacleProbe = (from, to) => WallBehind(from, to, z: -2f, top: 4f);
+        input.SetPadAxis(PadAxis.RightX, 0.5f);
+        _f.Frames(30);
+        input.SetPadAxis(PadAxis.RightX, 0f);
+        Assert.True(_orbit.IsPlayerSteering);
+        Assert.Equal(0f, _orbit.Rise);
+
+        _f.Frames((int)(OrbitCamera.PlayerHoldSeconds * 60f) - 10);
+        Assert.Equal(0f, _orbit.Rise);
+
+        _f.Frames(40);
+        Assert.False(_orbit.IsPlayerSteering);
+        Assert.True(_orbit.Rise > 0f, "after the hold the rig should frame the target again");
+    }
+
+    [Fact]
     public void Wall_BetweenTargetAndCamera_PullsTheCameraInFront()
     {
         _orbit.ObstacleProbe = (_, _) => 4f;

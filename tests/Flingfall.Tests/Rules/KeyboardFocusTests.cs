@@ -199,6 +199,23 @@ public sealed class KeyboardFocusTests
     }
 
     [Fact]
+    public void ThePrompts_NameTheKeysOfTheDeviceUsedLast_PausedOrNot()
+    {
+        using var game = Open(Screen.Play);
+        string Cap() => game.Engine.Find("AimPromptText")!.GetComponent<Text>()!.Content;
+        string Hint() => game.Engine.Find("PauseHint")!.GetComponent<Text>()!.Content;
+        Assert.Equal(GameHudBuilder.KeyboardPrompt, Cap());
+
+        game.Press(PadButton.DPadDown);
+        Assert.Equal(GameHudBuilder.PadPrompt, Cap());
+
+        game.Press(PadButton.Start);
+        Assert.Equal(PauseMenu.PadHint, Hint());
+        game.Press(Key.Tab);
+        Assert.Equal(PauseMenu.KeyboardHint, Hint());
+    }
+
+    [Fact]
     public void ANewPanel_TakesTheKeysBackToItsMainButton()
     {
         using var game = Open(Screen.Play);

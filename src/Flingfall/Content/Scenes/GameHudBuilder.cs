@@ -31,6 +31,12 @@ public static class GameHudBuilder
     /// <summary>The "+5 stars" button of the game-over panel.</summary>
     public const string AddStarsButtonName = "ButtonAddStars";
 
+    /// <summary>The key cap's text with a keyboard.</summary>
+    public const string KeyboardPrompt = "SPACE";
+
+    /// <summary>The key cap's text with a gamepad.</summary>
+    public const string PadPrompt = "A";
+
     /// <summary>Width of the force bar's trough; a full bar fills it.</summary>
     public const float ForceTroughWidth = 560f;
 
@@ -72,6 +78,7 @@ public static class GameHudBuilder
         Label(panel, "Title", "Aim your fling", Top, new Vector2(0f, -18f), new Vector2(600f, 44f), 34f, Palette.Ink);
         Label(panel, "Hint", "Stop the arrow where you want to go", Top, new Vector2(0f, -60f), new Vector2(600f, 30f), 22f, Palette.InkSoft);
         Button(panel, DirectionButtonName, "AIM", Bottom, new Vector2(0f, 18f), new Vector2(260f, 62f), Palette.Go, controller.OnButtonSelectDirectionDone, primary: true);
+        KeyPrompt(panel, "AimPrompt", new Vector2(200f, 31f));
         return panel;
     }
 
@@ -94,7 +101,20 @@ public static class GameHudBuilder
         forceRect = bar.Transform;
 
         Button(panel, ForceButtonName, "LAUNCH!", Bottom, new Vector2(0f, 18f), new Vector2(280f, 62f), Palette.Accent, controller.OnOkSelectForce, primary: true);
+        KeyPrompt(panel, "LaunchPrompt", new Vector2(210f, 31f));
         return panel;
+    }
+
+    /// <summary>The key cap beside a panel's main button: Space on the keyboard, A on a pad.</summary>
+    private static void KeyPrompt(GameObject panel, string name, Vector2 centre)
+    {
+        var cap = Panel(panel, name, Bottom, centre - new Vector2(0f, 22f), new Vector2(104f, 44f), Palette.Quiet, 12f);
+        cap.RaycastTarget = false;
+        var text = Label(cap.GameObject, name + "Text", KeyboardPrompt, Center, Vector2.Zero, new Vector2(96f, 40f), 22f, Palette.InkSoft);
+        var prompt = cap.GameObject.AddComponent<DevicePrompt>();
+        prompt._text = text;
+        prompt._keyboard = KeyboardPrompt;
+        prompt._pad = PadPrompt;
     }
 
     private static GameObject BuildFallPanel(GameObject parent, out Text scoreText)
