@@ -5,17 +5,14 @@ namespace Flingfall.Desktop.Tests.Logging;
 
 public sealed class FileLogSinkTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "flingfall-log-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _temp.Dispose();
 
-    private string LogFile => Path.Combine(_folder, FileLogSink.FileName);
+    // A folder of its own inside the temporary one, so the sink is the one that makes it.
+    private string LogFolder => _temp.File("logs");
+
+    private string LogFile => Path.Combine(LogFolder, FileLogSink.FileName);
 
     [Fact]
     public void Write_PrefixesEachLineWithTheTimeButNotTheHeader()
@@ -49,7 +46,7 @@ public sealed class FileLogSinkTests : IDisposable
         }
 
         Assert.Contains("second run", File.ReadAllText(LogFile));
-        Assert.Contains("first run", File.ReadAllText(Path.Combine(_folder, FileLogSink.PreviousFileName)));
+        Assert.Contains("first run", File.ReadAllText(Path.Combine(LogFolder, FileLogSink.PreviousFileName)));
     }
 
     [Fact]
@@ -79,5 +76,5 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     private FileLogSink Open(long limit = FileLogSink.DefaultLimitBytes) =>
-        FileLogSink.Open(_folder, out string? problem, limit) ?? throw new InvalidOperationException(problem);
+        FileLogSink.Open(LogFolder, out string? problem, limit) ?? throw new InvalidOperationException(problem);
 }

@@ -5,23 +5,21 @@ namespace Flingfall.Desktop.Tests.Smoke;
 /// <summary>Watching a fling file from the command line: a window that reads the file and writes nothing.</summary>
 public sealed class ReplayFileSmokeTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "flingfall-replay-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public ReplayFileSmokeTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     [XvfbFact]
     public void ALevelsBestFling_PlaysInAWindow_AndNothingInTheDataFolderChanges()
     {
-        string data = Path.Combine(_folder, "data");
+        string data = Path.Combine(_temp.Path, "data");
         var played = DesktopProcess.Run([ChildProcess.DotnetHost(), DesktopProcess.GameAssembly, "--headless", "--autoplay", "--games", "1", "--seed", "3", "--data-dir", data]);
         Assert.True(played.ExitCode == 0, played.ToString());
         string best = Assert.Single(Directory.GetFiles(data, "best-fling-*.replay"));
         var before = Directory.GetFiles(data).ToDictionary(f => f, File.ReadAllBytes);
 
-        string shot = Path.Combine(_folder, "replay.png");
-        var watched = DesktopProcess.Run(DesktopProcess.UnderXvfb(_folder, "-screen 0 1280x720x24", "--replay", best, "--frames", "40", "--screenshot", shot));
+        string shot = Path.Combine(_temp.Path, "replay.png");
+        var watched = DesktopProcess.Run(DesktopProcess.UnderXvfb(_temp.Path, "-screen 0 1280x720x24", "--replay", best, "--frames", "40", "--screenshot", shot));
 
         Assert.True(watched.ExitCode == 0, watched.ToString());
         Assert.True(File.Exists(shot), watched.ToString());
@@ -38,7 +36,7 @@ public sealed class ReplayFileSmokeTests : IDisposable
     [InlineData("{\"version\": 1}")]
     public void AFileThatIsNoFling_IsRefusedWithOneMessageAndTheUsageExitCode(string content)
     {
-        string file = Path.Combine(_folder, "not-a-fling.replay");
+        string file = Path.Combine(_temp.Path, "not-a-fling.replay");
         File.WriteAllText(file, content);
 
         var result = DesktopProcess.Run([ChildProcess.DotnetHost(), DesktopProcess.GameAssembly, "--replay", file]);

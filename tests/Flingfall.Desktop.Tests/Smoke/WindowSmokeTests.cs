@@ -5,19 +5,17 @@ namespace Flingfall.Desktop.Tests.Smoke;
 
 public sealed class WindowSmokeTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "flingfall-smoke-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public WindowSmokeTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     [XvfbFact]
     public void Window_NinetyFramesWithScreenshot_SavesAPictureOfTheGameAndExitsCleanly()
     {
         // A folder that does not exist yet: the screenshot must create it, not drop it.
-        var shot = Path.Combine(_folder, "shots", "nested", "shot.png");
+        var shot = Path.Combine(_temp.Path, "shots", "nested", "shot.png");
         var result = DesktopProcess.Run(DesktopProcess.UnderXvfb(
-            _folder, "-screen 0 1280x720x24", "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data")));
+            _temp.Path, "-screen 0 1280x720x24", "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(_temp.Path, "data")));
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
@@ -32,12 +30,12 @@ public sealed class WindowSmokeTests : IDisposable
         AssertPictureHasContent(shot);
         // The log a player attaches to a bug report opens with the run's facts, the graphics driver
         // and the window among them.
-        var log = File.ReadAllLines(Path.Combine(_folder, "data", "player.log"));
+        var log = File.ReadAllLines(Path.Combine(_temp.Path, "data", "player.log"));
         Assert.StartsWith("Flingfall ", log[0]);
         Assert.Contains(log.Take(6), l => l.StartsWith("Options: --frames 90 --screenshot ", StringComparison.Ordinal));
         Assert.Contains(log.Take(20), l => l.Contains("OpenGL probe: llvmpipe", StringComparison.Ordinal));
         Assert.Contains(log, l => l.Contains("Window: 1280x720, drawn at 1280x720 pixels, display scale 1", StringComparison.Ordinal));
-        Assert.True(File.Exists(Path.Combine(_folder, "data", "prefs.json")), "the preferences were not saved at exit\n" + result);
+        Assert.True(File.Exists(Path.Combine(_temp.Path, "data", "prefs.json")), "the preferences were not saved at exit\n" + result);
     }
 
     [Theory]
@@ -47,7 +45,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         // raylib 5.5 crashes inside InitWindow in both cases unless the host checks first.
         var result = DesktopProcess.Run(
-            [ChildProcess.DotnetHost(), DesktopProcess.GameAssembly, "--frames", "5", "--data-dir", Path.Combine(_folder, "data")],
+            [ChildProcess.DotnetHost(), DesktopProcess.GameAssembly, "--frames", "5", "--data-dir", Path.Combine(_temp.Path, "data")],
             env =>
             {
                 env.Remove("WAYLAND_DISPLAY");
@@ -72,8 +70,8 @@ public sealed class WindowSmokeTests : IDisposable
     {
         // A display scale of 2 (192 dpi), as on a laptop's dense screen. -noreset keeps the setting
         // after xrdb, the display's first client, has left.
-        var shot = Path.Combine(_folder, "dense.png");
-        var command = DesktopProcess.UnderXvfb(_folder, "-screen 0 2560x1440x24 -noreset", "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+        var shot = Path.Combine(_temp.Path, "dense.png");
+        var command = DesktopProcess.UnderXvfb(_temp.Path, "-screen 0 2560x1440x24 -noreset", "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_temp.Path, "data"));
         int game = Array.IndexOf(command, ChildProcess.DotnetHost());
         string gameCommand = string.Join(' ', command[game..].Select(a => "'" + a + "'"));
         var result = DesktopProcess.Run([.. command[..game], "sh", "-c", $"echo 'Xft.dpi: 192' | xrdb -nocpp -merge && exec {gameCommand}"]);
@@ -103,7 +101,7 @@ public sealed class WindowSmokeTests : IDisposable
         // An X display without the GLX extension is a machine without OpenGL as the window sees it;
         // raylib 5.5 segfaults on it unless the probe refuses first.
         var result = DesktopProcess.Run(DesktopProcess.UnderXvfb(
-            _folder, "-screen 0 640x480x24 -extension GLX", "--frames", "5", "--data-dir", Path.Combine(_folder, "data")));
+            _temp.Path, "-screen 0 640x480x24 -extension GLX", "--frames", "5", "--data-dir", Path.Combine(_temp.Path, "data")));
 
         Assert.True(result.ExitCode == ExitCodes.NoOpenGl, result.ToString());
         Assert.Contains("needs OpenGL 3.3", result.Errors);

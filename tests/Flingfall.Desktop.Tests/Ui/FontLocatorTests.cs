@@ -4,16 +4,14 @@ namespace Flingfall.Desktop.Tests.Ui;
 
 public sealed class FontLocatorTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "flingfall-font-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public FontLocatorTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void Find_FontNamedInTheEnvironment_IsUsedFirst()
     {
-        var font = Path.Combine(_folder, "Mine.ttf");
+        var font = Path.Combine(_temp.Path, "Mine.ttf");
         File.WriteAllBytes(font, [0, 1, 0, 0]);
 
         Assert.Equal(font, FontLocator.Find(name => name == FontLocator.EnvironmentVariable ? font : null));
@@ -22,7 +20,7 @@ public sealed class FontLocatorTests : IDisposable
     [Fact]
     public void Find_FontNamedInTheEnvironmentThatDoesNotExist_IsPassedOver()
     {
-        var missing = Path.Combine(_folder, "Gone.ttf");
+        var missing = Path.Combine(_temp.Path, "Gone.ttf");
 
         var found = FontLocator.Find(name => name == FontLocator.EnvironmentVariable ? missing : null);
 
