@@ -42,7 +42,7 @@ internal sealed class RecordingBenchmark
             Measure(level, _seed - 1, new Figures());
         }
 
-        var table = new TextTable("level", "bodies", "state B/s", "file B/s", "frame off ms", "frame on ms", "on/off", "capture µs", "capture B/step", "buffers at cap");
+        var table = new TextTable("level", "bodies", "state B/s", "file B/s", "frame off ms", "frame on ms", "on/off", "capture µs", "capture/frame", "capture B/step", "buffers at cap");
         var all = new Figures();
         for (int level = 0; level < LevelTemplates.All.Count; level++)
         {
@@ -73,6 +73,8 @@ internal sealed class RecordingBenchmark
         f.On.Mean.ToString("0.000", CultureInfo.InvariantCulture),
         f.Off.Mean > 0 ? (f.On.Mean / f.Off.Mean).ToString("0.000", CultureInfo.InvariantCulture) : "-",
         f.Capture.Median.ToString("0.0", CultureInfo.InvariantCulture),
+        // The capture's own share of a frame without it: steadier than on/off on a busy machine.
+        f.Off.Mean > 0 ? (f.Capture.Median / (f.Off.Mean * 1000.0)).ToString("0.0%", CultureInfo.InvariantCulture) : "-",
         f.CaptureBytes.Max.ToString("0", CultureInfo.InvariantCulture),
         (f.BufferBytes / 1024.0 / 1024.0).ToString("0.0", CultureInfo.InvariantCulture) + " MB",
     ];

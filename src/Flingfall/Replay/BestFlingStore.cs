@@ -22,6 +22,7 @@ public sealed class BestFlingStore
     private const string LogPrefix = "Best fling: ";
     private readonly Log _log;
     private readonly Dictionary<int, int?> _scores = [];
+    private bool _saveFailing;
 
     /// <summary>A store over <paramref name="folder"/> (created on the first save if missing).</summary>
     public BestFlingStore(string folder, Log log)
@@ -53,7 +54,7 @@ public sealed class BestFlingStore
         {
             try
             {
-                using var stream = File.OpenRead(path);
+                using var stream = OpenRead(path);
                 score = FlingFile.ReadScore(stream);
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
@@ -77,7 +78,7 @@ public sealed class BestFlingStore
 
         try
         {
-            using var stream = File.OpenRead(path);
+            using var stream = OpenRead(path);
             return FlingFile.Read(stream);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
@@ -107,13 +108,26 @@ public sealed class BestFlingStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"{LogPrefix}saving {Path.GetFileName(path)} failed ({e.Message}); the earlier best is kept");
+            // Once per launch: a full disc or a read-only folder fails every game over alike.
+            if (!_saveFailing)
+            {
+                _saveFailing = true;
+                _log.Warning($"{LogPrefix}saving {Path.GetFileName(path)} failed ({e.Message}); the earlier best is kept");
+            }
+
             return false;
         }
 
         _scores[level] = recording.FinalScore;
         return true;
     }
+
+    /// <summary>
+    /// Opens a best-fling file for reading. Nothing of length 0 is opened: such a file holds no
+    /// fling, and a FIFO (always of length 0) would block the open until something wrote to it.
+    /// </summary>
+    private static FileStream OpenRead(string path) =>
+        new FileInfo(path).Length == 0 ? throw new InvalidDataException("the file is empty") : File.OpenRead(path);
 
     private void SetAside(string path, Exception problem)
     {

@@ -66,6 +66,26 @@ public sealed class BestFlingStoreTests
         Assert.Equal(10, fresh.Load(2)!.FinalScore);
     }
 
+    [Fact]
+    public void AFifoInPlaceOfTheFile_IsSetAsideInsteadOfBlockingTheGameOver()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return; // no FIFOs in a Windows folder
+        }
+
+        using var folder = new TempFolder();
+        var store = new BestFlingStore(folder.Path, new Log());
+        Assert.Equal(0, MakeFifo(store.PathOf(1), 0b110_100_100));
+
+        Assert.False(store.Has(1));
+        Assert.True(store.Offer(1, Fling(score: 5)));
+        Assert.Equal(5, store.Load(1)!.FinalScore);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
+
     private static byte[] Damage(byte[] good, string damage) => damage switch
     {
         "empty" => [],

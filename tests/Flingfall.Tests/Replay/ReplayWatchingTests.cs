@@ -71,7 +71,7 @@ public sealed class ReplayWatchingTests
 
     private static (string Prefs, Snapshot Game) PlayLevel3(bool watch)
     {
-        const int WatchFrames = 2 + (7 * 21) + 600 + 2;
+        const int WatchFrames = 2 + 2 + (7 * 21) + 600 + 2;
         using var game = Returning(GameHarness.LaunchLevel(3, seed: 9));
         game.PlayToGameOver().Frames(1);
         if (!watch)
@@ -91,6 +91,7 @@ public sealed class ReplayWatchingTests
         Assert.True(viewer.IsOpen, "R on the game-over screen opens the replay");
         Assert.True(game.Engine.RenderScene.StandIns.Active);
         Assert.NotNull(Unclickable(game, GameHudBuilder.RestartButtonName));
+        Press(game, Key.Digit2); // the level keys of the game-over screen reach nothing under the replay
         foreach (string button in new[] { ReplayBarBuilder.StepBackButtonName, ReplayBarBuilder.FasterButtonName, ReplayBarBuilder.CameraButtonName, ReplayBarBuilder.PlayButtonName, ReplayBarBuilder.PlayButtonName, ReplayBarBuilder.StepForwardButtonName, ReplayBarBuilder.PlayButtonName })
         {
             game.Click(button).Frames(20);
@@ -216,7 +217,7 @@ public sealed class ReplayWatchingTests
         });
 
     /// <summary>What watching must leave as it was: counters, the score and its text, the bodies, the clock, the shared camera.</summary>
-    private sealed record Snapshot(int Coins, int Stars, int Score, string ScoreText, int AdCalls, float TimeScale, bool OrbitEnabled, string Bodies)
+    private sealed record Snapshot(int Coins, int Stars, int Score, string ScoreText, int AdCalls, float TimeScale, bool OrbitEnabled, int SceneLoads, string Bodies)
     {
         public static Snapshot Of(Engine engine)
         {
@@ -230,6 +231,7 @@ public sealed class ReplayWatchingTests
                 InterstitialIntegration.ShowCallCount,
                 engine.Time.TimeScale,
                 OrbitCamera.Instance!.Enabled,
+                engine.Scenes.LoadCount,
                 bodies);
         }
     }

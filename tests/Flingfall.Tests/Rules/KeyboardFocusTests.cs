@@ -1,3 +1,4 @@
+using Flingfall.About;
 using Flingfall.Content.Scenes;
 using Flingfall.Gameplay;
 using Flingfall.Monetisation;
@@ -38,7 +39,7 @@ public sealed class KeyboardFocusTests
     [InlineData(Screen.Notification, new[] { NotificationWindowBuilder.OkButtonName }, new string[0])]
     [InlineData(Screen.Policy, new[] { "PolicyCloseButton", PrivacyScreens.OptOutToggleName, "AgreePolicyButton", PrivacyScreens.PartnersButtonName, "OptOutQuitButton" }, new[] { PrivacyScreens.PrivacyButtonName, GameHudBuilder.DirectionButtonName })]
     [InlineData(Screen.HouseAd, new[] { PromotionScreens.HouseAdCloseName, PromotionScreens.HouseAdActionName }, new string[0])]
-    [InlineData(Screen.Settings, new[] { SettingsScreenBuilder.DoneButtonName, "MasterVolumeLess", "MsaaMore", "Muted", "AutoPause", "VSync", "Shadows" }, new[] { PauseScreenBuilder.PauseButtonName })]
+    [InlineData(Screen.Settings, new[] { SettingsScreenBuilder.DoneButtonName, SettingsScreenBuilder.CreditsButtonName, "MasterVolumeLess", "MsaaMore", "Muted", "AutoPause", "VSync", "Shadows" }, new[] { PauseScreenBuilder.PauseButtonName })]
     [InlineData(Screen.Pause, new[] { PauseScreenBuilder.ResumeButtonName, PauseScreenBuilder.CardSettingsButtonName, PauseScreenBuilder.QuitButtonName }, new string[0])]
     public void Tab_VisitsTheTopScreensControlsInReadingOrder_AndWraps(Screen screen, string[] includes, string[] excludes)
     {
@@ -244,6 +245,21 @@ public sealed class KeyboardFocusTests
         Assert.False(game.Engine.Application.QuitRequested);
         Assert.False(game.Engine.IsPaused);
         Assert.Contains(GameHudBuilder.DirectionButtonName, game.Engine.Ui.FocusOrder().Select(s => s.GameObject.Name));
+    }
+
+    [Fact]
+    public void TheCredits_OpenOverTheSettings_AndBGoesBackToThem()
+    {
+        using var game = Open(Screen.Settings);
+        FocusOn(game, SettingsScreenBuilder.CreditsButtonName);
+
+        game.Press(Key.Enter);
+        Assert.True(game.Engine.FindObjectOfType<CreditsScreen>()!.IsOpen);
+        Assert.DoesNotContain(SettingsScreenBuilder.DoneButtonName, game.Engine.Ui.FocusOrder().Select(s => s.GameObject.Name));
+
+        game.Press(PadButton.B);
+        Assert.False(game.Engine.FindObjectOfType<CreditsScreen>()!.IsOpen);
+        Assert.Contains(SettingsScreenBuilder.DoneButtonName, game.Engine.Ui.FocusOrder().Select(s => s.GameObject.Name));
     }
 
     [Fact]

@@ -75,7 +75,8 @@ public static class ReplayBarBuilder
 
         float x = 30f;
         const float Y = 24f;
-        Button(card, CloseButtonName, "CLOSE", BottomLeft, new Vector2(x, Y), new Vector2(130f, 56f), Palette.Warning, viewer.OnButtonClose, fontSize: 24f);
+        // The pad's B presses it, as the cancel button of the bar.
+        Button(card, CloseButtonName, "CLOSE", BottomLeft, new Vector2(x, Y), new Vector2(130f, 56f), Palette.Warning, viewer.OnButtonClose, fontSize: 24f).IsCancel = true;
         x += 150f;
         IconButton(card, StepBackButtonName, Icons.ArrowLeft, BottomLeft, new Vector2(x, Y), 56f, Palette.Calm, Palette.Paper, viewer.OnButtonStepBack);
         x += 70f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flingfall.About;
 using Flingfall.Content.Art;
 using Flingfall.Content.UI;
 using Flingfall.Platform.Runtime;
@@ -23,6 +24,9 @@ public static class SettingsScreenBuilder
 
     /// <summary>The button that closes the card.</summary>
     public const string DoneButtonName = "SettingsDone";
+
+    /// <summary>The button that opens the credits.</summary>
+    public const string CreditsButtonName = "SettingsCredits";
 
     /// <summary>The line under the rows.</summary>
     public const string Hint = "Changes apply and are saved at once. Escape quits the game.";
@@ -60,9 +64,15 @@ public static class SettingsScreenBuilder
         BuildColumn(card, screen, left, 40f);
         BuildColumn(card, screen, right, 600f);
 
-        FittedLabel(card, "SettingsHint", Hint, BottomLeft, new Vector2(40f, 34f), new Vector2(700f, 40f), 22f, Palette.InkSoft, TextAnchor.MiddleLeft);
+        FittedLabel(card, "SettingsHint", Hint, BottomLeft, new Vector2(40f, 30f), new Vector2(560f, 50f), 22f, Palette.InkSoft, TextAnchor.MiddleLeft);
         var done = Button(card, DoneButtonName, "DONE", BottomRight, new Vector2(-36f, 24f), new Vector2(240f, 64f), Palette.Go, screen.Close, primary: true);
         done.IsCancel = true;
+
+        // The credits (licences of what the game is made with) open over the card.
+        if (engine.FindObjectOfType<CreditsScreen>(includeInactive: true) is { } credits)
+        {
+            DialogButton(card, CreditsButtonName, "Credits", BottomRight, new Vector2(-300f, 27f), new Vector2(190f, 58f), Palette.Quiet, Palette.Calm, credits.Open, Icons.Info);
+        }
         return screen;
     }
 
