@@ -8,6 +8,7 @@ using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
 using Flingfall.Platform.Settings;
+using Flingfall.Platform.Storage;
 using Flingfall.Replay;
 
 WindowsConsole.AttachToParent();
@@ -38,6 +39,12 @@ if (options.Replay is { } replayFile)
     return ReplayLauncher.Run(replayFile, options);
 }
 
+if (options.Screenshot is { } screenshot && ScreenshotTarget.Check(screenshot) is { } screenshotProblem)
+{
+    Console.Error.WriteLine(screenshotProblem);
+    return ExitCodes.Usage;
+}
+
 // The music takes a moment to synthesise; start it now so the first frame does not wait for it.
 _ = GameSounds.WarmUpAsync();
 
@@ -61,7 +68,20 @@ catch (DataFolderInUseException e)
     Console.Error.WriteLine(e.Message);
     return ExitCodes.DataFolderInUse;
 }
+catch (DataFolderUnusableException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(DataFolder.UnusableAdvice);
+    if (options.DataDir is null)
+    {
+        Console.Error.WriteLine(DataFolder.DefaultFolderAdvice);
+    }
 
+    return ExitCodes.DataFolderUnusable;
+}
+
+// From here the folder is the checked, full path the store holds.
+dataDir = store.DataFolder;
 using (store)
 {
     using var fileLog = PlayerLog.Open(log, early, LogHeader.ForThisProcess(args, dataDir), options.DataDir is not null);

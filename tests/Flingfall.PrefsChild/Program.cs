@@ -1,5 +1,6 @@
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
+using Flingfall.Platform.Storage;
 
 // Opens the preference store over the data folder given as the only argument and then, forever:
 // raises "counter" by one, rewrites every payload text to match it, flushes, and prints

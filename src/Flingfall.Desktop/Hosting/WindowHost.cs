@@ -147,11 +147,18 @@ internal sealed class WindowHost
             return ExitCodes.WindowFailed;
         }
 
+        // From here a display that goes away saves the game and ends it with its own exit code.
+        DisplayLossGuard.Arm(() =>
+        {
+            _engine.Log.Error("Display: the connection to the display was lost; saving and quitting");
+            _engine.Shutdown();
+        });
+
         var input = new RaylibInput();
         var renderer = _renderer = new SceneRenderer(
             _engine.Log, _plan!.Shadows, _engine.Settings.Current.ShadowMapSize > 0 ? _engine.Settings.Current.ShadowMapSize : _plan.ShadowMapSize);
-        var font = UiFont.Load(FontLocator.Find());
-        _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {font.Path}");
+        var font = UiFont.Load(FontLocator.Find(log: _engine.Log));
+        _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {LogText.Escape(font.Path, LogText.PathLength)}");
         var portraits = new PortraitRenderer(_engine, renderer.Lit);
         _painter = new UiPainter(font, portraits);
         var windowSettings = new WindowSettings(_engine);

@@ -10,6 +10,11 @@ namespace Flingfall.Desktop.Logging;
 /// log complete up to it. A full log (10 MB) says so once and takes no more lines, except the
 /// stack trace of a crash that ends the game.
 /// </summary>
+/// <remarks>
+/// The log never ends the game: when a line cannot be written (a full disk, a removed drive) the
+/// file is given up, one line on the console says so, and every later line goes to the console
+/// only. Closing never throws either.
+/// </remarks>
 internal sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string FileName = "player.log";
@@ -19,15 +24,18 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     public const long DefaultLimitBytes = 10L * 1024 * 1024;
 
     private readonly StreamWriter _writer;
+    private readonly TextWriter _console;
     private readonly long _limit;
     private readonly Lock _lock = new();
     private long _written;
     private bool _full;
+    private bool _dropped;
 
-    private FileLogSink(StreamWriter writer, long limit)
+    private FileLogSink(StreamWriter writer, long limit, TextWriter console)
     {
         _writer = writer;
         _limit = limit;
+        _console = console;
     }
 
     /// <summary>The full path of the file.</summary>
@@ -36,25 +44,33 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>True once the size limit was reached.</summary>
     public bool IsFull => _full;
 
-    /// <summary>Starts a fresh log in <paramref name="folder"/> (made if missing); null (and why) when the folder cannot take it.</summary>
-    public static FileLogSink? Open(string folder, out string? problem, long limitBytes = DefaultLimitBytes)
+    /// <summary>True once the file was given up after a line could not be written.</summary>
+    public bool IsDropped => _dropped;
+
+    /// <summary>
+    /// Starts a fresh log in <paramref name="folder"/> (made if missing); null (and why) when the
+    /// folder cannot take it. <paramref name="console"/> (standard output by default) hears it if
+    /// the file has to be given up later.
+    /// </summary>
+    public static FileLogSink? Open(string folder, out string? problem, long limitBytes = DefaultLimitBytes, TextWriter? console = null)
     {
         problem = null;
         string path = System.IO.Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            if (File.Exists(path))
+            if (File.Exists(path) && !Directory.Exists(path))
             {
                 File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
             }
 
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            return new FileLogSink(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }, limitBytes);
+            // CreateNew never opens what stands at the name (a pipe there would block the start).
+            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+            return new FileLogSink(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }, limitBytes, console ?? Console.Out);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"The log file {FileName} could not be written in {folder} ({e.Message}); logging to standard output only.";
+            problem = $"The log file {FileName} could not be written in {LogText.Escape(folder, LogText.PathLength)} ({LogText.Escape(e.Message, LogText.PathLength)}); logging to standard output only.";
             return null;
         }
     }
@@ -116,7 +132,8 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_lock)
         {
-            _writer.Dispose();
+            _dropped = true;
+            Close();
         }
     }
 
@@ -125,6 +142,11 @@ internal sealed class FileLogSink : ILogSink, IDisposable
 
     private void Append(string text)
     {
+        if (_dropped)
+        {
+            return;
+        }
+
         try
         {
             _writer.WriteLine(text);
@@ -132,6 +154,45 @@ internal sealed class FileLogSink : ILogSink, IDisposable
         catch (ObjectDisposedException)
         {
             // A crash report arriving after the log was closed at exit has nowhere to go.
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Drop(e);
+        }
+    }
+
+    private void Drop(Exception e)
+    {
+        _dropped = true;
+        Close();
+        try
+        {
+            _console.WriteLine($"The log file {FileName} could not be written any more ({LogText.Escape(e.Message, LogText.PathLength)}); logging to standard output only from here on.");
+        }
+        catch (IOException)
+        {
+            // No console either: nothing is left to tell, and the game plays on.
+        }
+    }
+
+    private void Close()
+    {
+        try
+        {
+            // Closing flushes what is still buffered; on a full disk that fails like the write did.
+            _writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                // The buffer that failed to flush is dropped with the stream's handle.
+                _writer.BaseStream.Dispose();
+            }
+            catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
+            {
+                // The handle is released by the finaliser at the latest; the game must not stop for it.
+            }
         }
     }
 }

@@ -1,13 +1,16 @@
 using System.Diagnostics;
+using Flingfall.Platform.Runtime;
+using Flingfall.Platform.Services;
 
 namespace Flingfall.Desktop.Ui;
 
 /// <summary>
 /// Finds the UI's bold sans-serif TrueType font at run time: a file named by the FLINGFALL_FONT
-/// environment variable first, then the font shipped beside the game (Fonts/), then the
-/// system's font configuration
-/// (fontconfig's fc-match), then a few common faces in the system font folder. Null when none
-/// is found; the painter then falls back to raylib's built-in font.
+/// environment variable first, then the font shipped beside the game (Fonts/), then the system's
+/// font configuration (fontconfig's fc-match, found through PATH only), then a few common faces in
+/// the system font folder. Each candidate is read and checked (<see cref="FontFile"/>); one that
+/// is no usable font is refused with one log line and the next is tried. Null when none is left;
+/// the painter then falls back to raylib's built-in font.
 /// </summary>
 internal static class FontLocator
 {
@@ -16,24 +19,47 @@ internal static class FontLocator
     /// <summary>The font that ships with the game, beside its executable.</summary>
     public static readonly string ShippedFont = Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf");
 
+    private const string FontConfigProgram = "fc-match";
+
     private static readonly string[] SystemFolderFaces = ["segoeuib.ttf", "arialbd.ttf", "seguisb.ttf", "arial.ttf"];
 
-    public static string? Find(Func<string, string?>? environment = null)
+    /// <summary>The first usable font; refusals go to <paramref name="log"/>.</summary>
+    /// <param name="environment">Reads an environment variable (PATH and FLINGFALL_FONT); the process's own by default.</param>
+    /// <param name="log">Hears one line for each candidate refused.</param>
+    public static FontFile? Find(Func<string, string?>? environment = null, Log? log = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        if (environment(EnvironmentVariable) is { Length: > 0 } configured && File.Exists(configured))
+        foreach (var (path, source) in Candidates(environment))
         {
-            return configured;
+            if (FontFile.TryRead(path, out var problem) is { } font)
+            {
+                return font;
+            }
+
+            if (problem is not null)
+            {
+                log?.Warning($"UI font: \"{LogText.Escape(path, LogText.PathLength)}\" ({source}) was refused: {problem}; trying the next font");
+            }
+        }
+
+        return null;
+    }
+
+    private static IEnumerable<(string Path, string Source)> Candidates(Func<string, string?> environment)
+    {
+        if (environment(EnvironmentVariable) is { Length: > 0 } configured && (File.Exists(configured) || Directory.Exists(configured)))
+        {
+            yield return (configured, EnvironmentVariable);
         }
 
         if (File.Exists(ShippedFont))
         {
-            return ShippedFont;
+            yield return (ShippedFont, "shipped with the game");
         }
 
-        if (AskFontConfig("sans:bold") is { } matched)
+        if (AskFontConfig("sans:bold", environment("PATH")) is { } matched)
         {
-            return matched;
+            yield return (matched, FontConfigProgram);
         }
 
         var fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
@@ -44,19 +70,23 @@ internal static class FontLocator
                 var path = Path.Combine(fonts, face);
                 if (File.Exists(path))
                 {
-                    return path;
+                    yield return (path, "system font folder");
                 }
             }
         }
-
-        return null;
     }
 
-    private static string? AskFontConfig(string pattern)
+    private static string? AskFontConfig(string pattern, string? pathVariable)
     {
+        // Started by its absolute path from PATH: a bare name would run an "fc-match" from the current folder.
+        if (HelperProgram.Find(FontConfigProgram, pathVariable ?? string.Empty) is not { } program)
+        {
+            return null;
+        }
+
         try
         {
-            var start = new ProcessStartInfo("fc-match")
+            var start = new ProcessStartInfo(program)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -86,7 +116,7 @@ internal static class FontLocator
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            // No fontconfig here (Windows, macOS without it): try the next source.
+            // fontconfig could not run: try the next source.
             return null;
         }
     }

@@ -27,13 +27,16 @@ internal sealed class UiFont : ITextMeasurer, IDisposable
     /// <summary>The font file, or null for the built-in font.</summary>
     public string? Path { get; }
 
-    /// <summary>Loads the font at <paramref name="path"/> (null or unreadable: the built-in font). Needs an open window.</summary>
-    public static UiFont Load(string? path)
+    /// <summary>Loads a checked font file (null or one the loader still refuses: the built-in font). Needs an open window.</summary>
+    public static UiFont Load(FontFile? file)
     {
-        if (path is not null)
+        if (file is not null)
         {
+            var path = file.Path;
             var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+
+            // From the checked bytes: the file itself is not opened again, so it cannot have changed since.
+            var font = Raylib.LoadFontFromMemory(file.Extension, file.Data, LoadSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
             {
                 font.Texture = WithMipmaps(font.Texture);

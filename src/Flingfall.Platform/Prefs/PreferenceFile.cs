@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using Flingfall.Platform.Runtime;
+using Flingfall.Platform.Storage;
 
 namespace Flingfall.Platform.Prefs;
 
@@ -19,101 +21,45 @@ internal static class PreferenceFile
     /// Largest file accepted. The game's own file stays a few kilobytes; anything this big is
     /// damage, and is refused before it is read into memory.
     /// </summary>
-    public const long MaxBytes = 4 * 1024 * 1024;
+    public const long MaxBytes = DataFile.DefaultMaxBytes;
 
     private const string VersionProperty = "version";
     private const string IntsProperty = "ints";
     private const string StringsProperty = "strings";
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
-
-    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
-
-    /// <summary>
-    /// Reads the file at <paramref name="path"/>. False, with a short reason for the log, when it
-    /// is missing, unreadable or not a good preference file; never throws for a bad file.
-    /// </summary>
-    public static bool TryRead(
-        string path,
-        [NotNullWhen(true)] out Dictionary<string, int>? ints,
-        [NotNullWhen(true)] out Dictionary<string, string>? strings,
-        [NotNullWhen(false)] out string? problem)
+    /// <summary>Writes the values, keys in ordinal order so saves of equal stores are equal.</summary>
+    public static void Write(Utf8JsonWriter writer, IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
     {
-        ints = null;
-        strings = null;
-        byte[] bytes;
-        try
+        writer.WriteStartObject();
+        writer.WriteNumber(VersionProperty, Version);
+        writer.WriteStartObject(IntsProperty);
+        foreach (var (key, value) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
-            if (Directory.Exists(path))
-            {
-                problem = "it is a directory";
-                return false;
-            }
-
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxBytes)
-            {
-                problem = $"it is larger than {MaxBytes / (1024 * 1024)} MB";
-                return false;
-            }
-
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-            return false;
+            writer.WriteNumber(key, value);
         }
 
-        if (bytes.Length == 0)
+        writer.WriteEndObject();
+        writer.WriteStartObject(StringsProperty);
+        foreach (var (key, value) in strings.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
-            problem = "the file is empty";
-            return false;
+            writer.WriteString(key, value);
         }
 
-        try
-        {
-            // Text editors on some systems put a byte-order mark in front of a file they save; a
-            // file the player edited by hand is still the player's progress.
-            int start = bytes.AsSpan().StartsWith(Utf8ByteOrderMark) ? Utf8ByteOrderMark.Length : 0;
-            using var document = JsonDocument.Parse(bytes.AsMemory(start));
-            return TryParse(document.RootElement, out ints, out strings, out problem);
-        }
-        catch (JsonException e)
-        {
-            problem = $"not valid JSON: {e.Message}";
-            return false;
-        }
+        writer.WriteEndObject();
+        writer.WriteEndObject();
     }
 
-    /// <summary>The file's bytes for the given values, keys in ordinal order so saves of equal stores are equal.</summary>
-    public static byte[] Serialize(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
+    /// <summary>Reads the document of a preference file; the parser of its <see cref="DataFile"/>.</summary>
+    public static bool TryParse(JsonElement root, [NotNullWhen(true)] out PreferenceValues? values, [NotNullWhen(false)] out string? problem)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        values = null;
+        if (!TryParse(root, out var ints, out var strings, out problem))
         {
-            writer.WriteStartObject();
-            writer.WriteNumber(VersionProperty, Version);
-            writer.WriteStartObject(IntsProperty);
-            foreach (var (key, value) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                writer.WriteNumber(key, value);
-            }
-
-            writer.WriteEndObject();
-            writer.WriteStartObject(StringsProperty);
-            foreach (var (key, value) in strings.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                writer.WriteString(key, value);
-            }
-
-            writer.WriteEndObject();
-            writer.WriteEndObject();
+            return false;
         }
 
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        values = new PreferenceValues(ints, strings);
+        return true;
     }
 
     private static bool TryParse(
@@ -138,7 +84,7 @@ internal static class PreferenceFile
 
         if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number) || number != Version)
         {
-            problem = $"the version is {version.GetRawText()}, expected {Version}";
+            problem = $"the version is {LogText.Escape(version.GetRawText())}, expected {Version}";
             return false;
         }
 
@@ -156,7 +102,7 @@ internal static class PreferenceFile
             {
                 if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
                 {
-                    problem = $"the value of integer \"{entry.Name}\" is {Describe(entry.Value)}, not a 32-bit integer";
+                    problem = $"the value of integer \"{LogText.Escape(entry.Name)}\" is {Describe(entry.Value)}, not a 32-bit integer";
                     return false;
                 }
 
@@ -176,13 +122,13 @@ internal static class PreferenceFile
             {
                 if (entry.Value.ValueKind != JsonValueKind.String)
                 {
-                    problem = $"the value of text \"{entry.Name}\" is {Describe(entry.Value)}, not a text";
+                    problem = $"the value of text \"{LogText.Escape(entry.Name)}\" is {Describe(entry.Value)}, not a text";
                     return false;
                 }
 
                 if (readInts.ContainsKey(entry.Name))
                 {
-                    problem = $"\"{entry.Name}\" is stored both as an integer and as a text";
+                    problem = $"\"{LogText.Escape(entry.Name)}\" is stored both as an integer and as a text";
                     return false;
                 }
 
@@ -198,7 +144,7 @@ internal static class PreferenceFile
 
     // Numbers are shown as written (so "3000000000" or "1.5" is visible in the log); other kinds by name.
     private static string Describe(JsonElement value) =>
-        value.ValueKind == JsonValueKind.Number ? value.GetRawText() : Describe(value.ValueKind);
+        value.ValueKind == JsonValueKind.Number ? LogText.Escape(value.GetRawText()) : Describe(value.ValueKind);
 
     private static string Describe(JsonValueKind kind) => kind switch
     {
@@ -211,3 +157,6 @@ internal static class PreferenceFile
         _ => "missing",
     };
 }
+
+/// <summary>The values of a preference file.</summary>
+internal sealed record PreferenceValues(Dictionary<string, int> Ints, Dictionary<string, string> Strings);

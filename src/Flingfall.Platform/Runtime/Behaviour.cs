@@ -22,6 +22,14 @@ namespace Flingfall.Platform.Runtime;
 /// <item><see cref="OnDisable"/> when disabled or its object deactivated; <see cref="OnDestroy"/>
 /// at the end of the frame in which it or its object was destroyed.</item>
 /// </list>
+/// <para>Order among components: every component of a scene or template is awoken and enabled
+/// in the order its object was built (parents before children, components in the order they were
+/// added), and the components enabled before a frame all start, in that same order, at the
+/// beginning of that frame, before its first fixed step; components enabled during the input phase
+/// start after it. So in one scene every Start runs before any FixedUpdate, Update or contact, but
+/// a component placed ahead of another starts before it: a Start must not rely on what another
+/// component's Start sets up (the game controller binds the game state in its Start, and a level
+/// placed ahead of it starts first).</para>
 /// <para>A callback that throws is logged with its stack trace; the frame and the other
 /// components carry on.</para>
 /// </summary>

@@ -50,7 +50,7 @@ public sealed class Log
             {
                 sink.Write(level, message);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 // A full disk or closed console must not stop the game; the other sinks still get the line.
             }

@@ -16,16 +16,23 @@ public sealed class SystemBrowser : IBrowser
 
     private readonly Log _log;
     private readonly Func<ProcessStartInfo, bool> _start;
+    private readonly Func<string, string?> _findProgram;
 
     /// <summary>
     /// Creates the opener. <paramref name="start"/> starts a process and answers whether it
     /// started; by default it is <see cref="Process.Start(ProcessStartInfo)"/>.
+    /// <paramref name="findProgram"/> turns the opener's name into an absolute path (null: not
+    /// there); by default <see cref="HelperProgram.Find"/> over PATH.
     /// </summary>
-    public SystemBrowser(Log log, Func<ProcessStartInfo, bool>? start = null)
+    public SystemBrowser(Log log, Func<ProcessStartInfo, bool>? start = null, Func<string, string?>? findProgram = null)
     {
         _log = log;
         _start = start ?? StartProcess;
+        _findProgram = findProgram ?? (static name => HelperProgram.Find(name));
     }
+
+    /// <summary>The name of the system's opener on this platform (none on Windows, where the shell opens addresses).</summary>
+    public static string OpenerName => OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     /// <summary>The address as an absolute http or https address, or null.</summary>
     public static Uri? AcceptedAddress(string? url)
@@ -38,8 +45,11 @@ public sealed class SystemBrowser : IBrowser
         return uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps ? uri : null;
     }
 
-    /// <summary>How the operating system's opener is started for an accepted address.</summary>
-    public static ProcessStartInfo StartInfoFor(Uri address)
+    /// <summary>
+    /// How the operating system's opener is started for an accepted address; on Unix
+    /// <paramref name="opener"/> is the opener's absolute path.
+    /// </summary>
+    public static ProcessStartInfo StartInfoFor(Uri address, string opener)
     {
         string text = address.AbsoluteUri;
         if (OperatingSystem.IsWindows())
@@ -48,7 +58,7 @@ public sealed class SystemBrowser : IBrowser
             return new ProcessStartInfo(text) { UseShellExecute = true };
         }
 
-        var info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        var info = new ProcessStartInfo(opener) { UseShellExecute = false };
         info.ArgumentList.Add(text);
         return info;
     }
@@ -63,9 +73,21 @@ public sealed class SystemBrowser : IBrowser
             return false;
         }
 
+        string opener = OpenerName;
+        if (!OperatingSystem.IsWindows())
+        {
+            if (_findProgram(OpenerName) is not { } found)
+            {
+                _log.Warning($"Browser: the system's opener ({OpenerName}) was not found in any folder on PATH");
+                return false;
+            }
+
+            opener = found;
+        }
+
         try
         {
-            return _start(StartInfoFor(address));
+            return _start(StartInfoFor(address, opener));
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {

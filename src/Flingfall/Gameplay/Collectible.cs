@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Flingfall.Platform.Physics;
 using Flingfall.Platform.Runtime;
@@ -18,6 +19,11 @@ public abstract class Collectible : Behaviour
     internal int _index;
 
     private bool _collected;
+
+    // True once the collect flag was read with the game state in place; a coin taken in an
+    // earlier game is then on its way out and never collects again.
+    private bool _flagResolved;
+    private bool _takenEarlier;
 
     /// <summary>True once a figure has taken it in this scene (it goes at the end of the frame).</summary>
     public bool IsCollected => _collected;
@@ -40,11 +46,17 @@ public abstract class Collectible : Behaviour
     protected abstract IntPref Total { get; }
 
     /// <inheritdoc/>
+    /// <remarks>
+    /// The game state is bound by the game controller's start. The engine starts components in
+    /// the order they were enabled, so a level placed in the scene ahead of the controller, in the
+    /// first game of a process, starts before that: the flag is then read as soon as the state
+    /// exists, and in any case before a figure can touch the collectible.
+    /// </remarks>
     protected override void Start()
     {
-        if (PrefsHelper.GetBool(GetKey(), false))
+        if (!ResolveFlag())
         {
-            Destroy(GameObject);
+            StartCoroutine(ResolveOnceTheStateExists());
         }
     }
 
@@ -53,7 +65,7 @@ public abstract class Collectible : Behaviour
     {
         // Two limbs can enter in the same physics step, before the removal takes effect at the
         // end of the frame; only the first one collects.
-        if (_collected || other.GameObject.Tag != PlayerTag)
+        if (_collected || other.GameObject.Tag != PlayerTag || !ResolveFlag() || _takenEarlier)
         {
             return;
         }
@@ -63,5 +75,36 @@ public abstract class Collectible : Behaviour
         RaiseCollected();
         Total.Set(SaturatingCount.Add(Total.Get(), 1));
         Destroy(GameObject);
+    }
+
+    /// <summary>Reads the collect flag once the game state exists; false while it does not yet.</summary>
+    private bool ResolveFlag()
+    {
+        if (_flagResolved)
+        {
+            return true;
+        }
+
+        if (GameState.LevelNumber is null)
+        {
+            return false;
+        }
+
+        _flagResolved = true;
+        if (PrefsHelper.GetBool(GetKey(), false))
+        {
+            _takenEarlier = true;
+            Destroy(GameObject);
+        }
+
+        return true;
+    }
+
+    private IEnumerator ResolveOnceTheStateExists()
+    {
+        while (!ResolveFlag())
+        {
+            yield return null;
+        }
     }
 }

@@ -8,8 +8,16 @@ internal static class DesktopProcess
     public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Flingfall.Desktop.dll");
 
     /// <summary>Runs <paramref name="command"/> to its end (killed after <see cref="Timeout"/>, which leaves no exit code).</summary>
-    public static ChildRun Run(IReadOnlyList<string> command, Action<IDictionary<string, string?>>? environment = null) =>
-        ChildProcess.RunAsync(command, Timeout, environment).GetAwaiter().GetResult();
+    public static ChildRun Run(IReadOnlyList<string> command, Action<IDictionary<string, string?>>? environment = null, string? workingDirectory = null)
+    {
+        var start = ChildProcess.StartInfo(command, environment);
+        if (workingDirectory is not null)
+        {
+            start.WorkingDirectory = workingDirectory;
+        }
+
+        return ChildProcess.RunAsync(start, Timeout).GetAwaiter().GetResult();
+    }
 
     /// <summary>
     /// The game under a fresh virtual display with <paramref name="serverArgs"/> (e.g. "-screen 0

@@ -14,7 +14,7 @@ public sealed class ShippedFontTests
     public void ShippedFont_IsBesideTheGameAndFoundBeforeAnySystemFont()
     {
         Assert.True(File.Exists(FontLocator.ShippedFont), $"{FontLocator.ShippedFont} is missing from the build output");
-        Assert.Equal(FontLocator.ShippedFont, FontLocator.Find(_ => null));
+        Assert.Equal(FontLocator.ShippedFont, FontLocator.Find(_ => null)?.Path);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
+using Flingfall.Platform.Storage;
 
 namespace Flingfall.Platform.Tests.Persistence;
 
@@ -10,6 +11,7 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
 {
     private const string Coins = "INT_PREFSCoins";
     private const string AdTime = "lastAdShowTime";
+    private const long PreferenceFileLimit = 4 * 1024 * 1024;
     private const string GoodBackup = """{"version": 1, "ints": {"INT_PREFSCoins": 7}, "strings": {"lastAdShowTime": "0"}}""";
 
     private readonly TempFolder _folder = new();
@@ -34,6 +36,8 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
         "text where an integer belongs", "number where a text belongs", "null value",
         "integer above 32 bits", "integer below 32 bits", "fraction", "key of both kinds",
         "directory", "larger than 4 MB",
+        "a flipped bit in a key", "raw invalid UTF-8 in a text", "a lone surrogate escape in a key",
+        "a lone surrogate escape in a text", "a named pipe",
     ];
 
     public void Dispose()
@@ -162,7 +166,33 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
         Assert.False(store.HasKey("a"));
         var line = Assert.Single(_sink.Lines);
         Assert.Contains("prefs.json could not be read (not valid JSON", line);
-        Assert.EndsWith("; prefs.json.bak could not be read either (the value of integer \"a\" is a text, not a 32-bit integer); starting with defaults", line);
+        Assert.Matches(@"; prefs\.json\.bak could not be read either \(the value of integer ""a"" is a text, not a 32-bit integer\); moved aside as prefs\.json\.bak\.corrupt-\d{8}T\d{9}Z; starting with defaults$", line);
+    }
+
+    // What is there in place of the backup when prefs.json is damaged as well; none may hang the start.
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a folder")]
+    public void Open_BadFileAndBackupNotARegularFile_StartsEmptyAtOnceAndMovesBothAside(string backup)
+    {
+        File.WriteAllText(_folder.File("prefs.json"), "{");
+        if (backup == "a named pipe")
+        {
+            SpecialFiles.MakeFifo(_folder.File("prefs.json.bak"));
+        }
+        else
+        {
+            Directory.CreateDirectory(_folder.File("prefs.json.bak"));
+        }
+
+        var store = Open();
+
+        Assert.False(store.HasKey(Coins));
+        Assert.Contains("prefs.json.bak could not be read either (", Assert.Single(_sink.Lines));
+        Assert.Contains(_folder.Entries(), e => e.StartsWith("prefs.json.bak.corrupt-", StringComparison.Ordinal));
+        store.SetInt(Coins, 1);
+        store.Flush();
+        Assert.Single(_sink.Lines);
     }
 
     [Fact]
@@ -270,19 +300,17 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
         Assert.Contains("\"version\": 1", File.ReadAllText(_folder.File("prefs.json")));
     }
 
-    // Tests run as root, for whom a read-only folder is still writable; a directory standing where
-    // the save must create or replace a file fails the same way a read-only folder or full disk does.
-    [Theory]
-    [InlineData("prefs.json.tmp")]
-    [InlineData("prefs.json")]
-    public void Save_PathBlocked_LogsOnceKeepsValuesAndRetries(string blocked)
+    [MountFact]
+    public void Save_DiskFull_LogsOnceKeepsValuesAndRetries()
     {
-        var store = Open();
+        using var disk = ScratchMount.Create(64);
+        var store = Open(disk.Path);
         store.SetInt(Coins, 1);
         store.Flush();
-        Block(blocked);
+        disk.Fill();
 
         store.SetInt(Coins, 2);
+        store.SetString("padding", new string('x', 8192));
         for (var frame = 0; frame < 5; frame++)
         {
             store.SaveIfDirty();
@@ -295,21 +323,95 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
         Assert.EndsWith("); the values are kept in memory and saving will be retried", failure);
         Assert.True(store.IsDirty);
         Assert.Equal(2, store.GetInt(Coins, 0));
+        Assert.Contains("\"INT_PREFSCoins\": 1", File.ReadAllText(disk.File("prefs.json")));
+        Assert.DoesNotContain(Directory.EnumerateFileSystemEntries(disk.Path), e => e.EndsWith(".tmp", StringComparison.Ordinal));
 
-        // Once the path is free again, the next end-of-frame save catches up.
-        Directory.Delete(_folder.File(blocked));
+        // Once there is room again, the next end-of-frame save catches up.
+        foreach (var filler in Directory.EnumerateFiles(disk.Path, "filler-*"))
+        {
+            File.Delete(filler);
+        }
+
         store.SaveIfDirty();
         Assert.False(store.IsDirty);
         Assert.Equal("Preferences: prefs.json saved again after the earlier failure", _sink.Lines[^1]);
-        Assert.Contains("\"INT_PREFSCoins\": 2", File.ReadAllText(_folder.File("prefs.json")));
+        Assert.Contains("\"INT_PREFSCoins\": 2", File.ReadAllText(disk.File("prefs.json")));
 
         // A later failure is reported afresh.
-        Block(blocked);
-        store.SetInt(Coins, 3);
+        disk.Fill();
+        store.SetString("padding", new string('y', 16384));
         store.SaveIfDirty();
         store.SaveIfDirty();
         Assert.Equal(2, _sink.Lines.Count(l => l.StartsWith("Preferences: saving prefs.json failed", StringComparison.Ordinal)));
         Assert.Equal(3, _sink.Lines.Count);
+    }
+
+    public static TheoryData<string, string> StrayEntries => new()
+    {
+        { "prefs.json.tmp", "a folder" },
+        { "prefs.json.bak", "a folder" },
+        { "prefs.json.tmp", "a named pipe" },
+        { "prefs.json.bak", "a named pipe" },
+        { "prefs.json.tmp", "a link to a file elsewhere" },
+        { "prefs.json.bak", "a link to a file elsewhere" },
+    };
+
+    // Something the player, a sync tool or a crash left at the names a save writes to, before the
+    // start or during the run: every save must still land, and nothing there may be lost or written through.
+    [Theory]
+    [MemberData(nameof(StrayEntries))]
+    public void Save_StrayEntryAtTemporaryOrBackupName_SavesEveryTimeAndKeepsIt(string name, string entry)
+    {
+        using var elsewhere = new TempFolder();
+        var outside = elsewhere.File("someone else's file");
+        File.WriteAllText(outside, "not the game's");
+        foreach (bool duringTheRun in new[] { false, true })
+        {
+            foreach (var leftover in _folder.Entries())
+            {
+                var path = _folder.File(leftover);
+                if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+                {
+                    Directory.Delete(path, recursive: true);
+                }
+                else
+                {
+                    File.Delete(path);
+                }
+            }
+
+            File.WriteAllText(_folder.File("prefs.json"), GoodBackup);
+            if (!duringTheRun)
+            {
+                PlaceStray(name, entry, outside);
+            }
+
+            var store = Open();
+            if (duringTheRun)
+            {
+                PlaceStray(name, entry, outside);
+            }
+
+            for (var coins = 20; coins < 23; coins++)
+            {
+                store.SetInt(Coins, coins);
+                store.Flush();
+            }
+
+            Close(store);
+            Assert.Empty(_sink.Lines);
+            Assert.Equal(22, Open().GetInt(Coins, 0));
+            Assert.Equal("not the game's", File.ReadAllText(outside));
+            if (entry == "a folder")
+            {
+                // The folder (with what it held) is kept, under a name of its own.
+                var kept = Assert.Single(_folder.Entries(), e => e.StartsWith(name + ".corrupt-", StringComparison.Ordinal));
+                Assert.True(File.Exists(Path.Combine(_folder.File(kept), "inside.txt")), $"{kept} lost its content ({(duringTheRun ? "during the run" : "before the start")})");
+            }
+
+            _stores.ForEach(s => s.Dispose());
+            _stores.Clear();
+        }
     }
 
     [Fact]
@@ -332,17 +434,146 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
         Assert.Equal(3, Open().GetInt(Coins, 0));
     }
 
-    [Fact]
-    public void Open_LockFileUnusable_PlaysOnAndSaysSo()
+    public static TheoryData<string, string> UnusableFolders => new()
     {
-        Directory.CreateDirectory(_folder.File("prefs.lock"));
+        { "a file in its place", "it is a file, not a folder" },
+        { "an empty path", "no folder was named" },
+        { "a 300-character name", "its name is too long" },
+        { "a lock file that is a folder", "its lock file prefs.lock is a folder" },
+        { "a lock file that is a dangling link", "its lock file prefs.lock is a symbolic link" },
+        { "a lock file that is a named pipe", "its lock file prefs.lock is not a regular file" },
+    };
 
+    // No copy may play over a folder it cannot hold: it is refused before it writes anything, with
+    // the reason; a copy without the lock would let a second copy save over the first one's progress.
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void Open_UnusableFolder_IsRefusedWithTheReasonAndWritesNothing(string kind, string reason)
+    {
+        var folder = _folder.File("data");
+        switch (kind)
+        {
+            case "a file in its place":
+                File.WriteAllText(folder, "a file");
+                break;
+            case "an empty path":
+                folder = string.Empty;
+                break;
+            case "a 300-character name":
+                folder = _folder.File(new string('f', 300));
+                break;
+            default:
+                Directory.CreateDirectory(folder);
+                File.WriteAllText(Path.Combine(folder, "prefs.json"), GoodBackup);
+                var lockPath = Path.Combine(folder, "prefs.lock");
+                if (kind.EndsWith("folder", StringComparison.Ordinal))
+                {
+                    Directory.CreateDirectory(lockPath);
+                }
+                else if (kind.EndsWith("link", StringComparison.Ordinal))
+                {
+                    File.CreateSymbolicLink(lockPath, _folder.File("nowhere/prefs.lock"));
+                }
+                else
+                {
+                    SpecialFiles.MakeFifo(lockPath);
+                }
+
+                break;
+        }
+
+        var before = Snapshot();
+
+        var refused = Assert.Throws<DataFolderUnusableException>(() => Open(folder));
+
+        Assert.Contains(reason, refused.Message);
+        Assert.StartsWith("The data folder \"", refused.Message);
+        Assert.Equal(before, Snapshot());
+        Assert.Empty(_sink.Lines);
+    }
+
+    [MountFact]
+    public void Open_ReadOnlyDisk_IsRefusedWithTheReason()
+    {
+        using var disk = ScratchMount.Create(64);
+        File.WriteAllText(disk.File("prefs.json"), GoodBackup);
+        disk.MakeReadOnly();
+
+        var refused = Assert.Throws<DataFolderUnusableException>(() => Open(disk.Path));
+
+        Assert.Contains("the file system is read-only", refused.Message);
+    }
+
+    public static TheoryData<string> ForgingKeys => new()
+    {
+        "a\nPreferences: prefs.json saved again after the earlier failure",
+        "\u001b[2J\u001b[31mred",
+        "\u202Eevil",
+        new string('k', 500),
+    };
+
+    // A key of a damaged file reaches the log in the reason; it must not start a line of its own or
+    // drive the player's terminal.
+    [Theory]
+    [MemberData(nameof(ForgingKeys))]
+    public void Open_DamagedFileWithForgingKey_LogsOneEscapedLine(string key)
+    {
+        File.WriteAllText(_folder.File("prefs.json"), "{\"version\": 1, \"ints\": {" + JsonSerializer.Serialize(key) + ": \"x\"}}");
+
+        Open();
+
+        var line = Assert.Single(_sink.Lines);
+        Assert.DoesNotContain(line, c => char.IsControl(c) || c is '\u202E');
+        Assert.Contains("the value of integer \"", line);
+        var shown = line[(line.IndexOf("integer \"", StringComparison.Ordinal) + 9)..line.IndexOf("\" is a text", StringComparison.Ordinal)];
+        Assert.True(shown.Length <= 81 + 5 * key.Count(char.IsControl), $"the key is shown as {shown.Length} characters: {shown}");
+    }
+
+    public static TheoryData<string, string> LargeFiles => new()
+    {
+        // Indented writing adds a line and an indent to each of these keys.
+        { "many keys, written compactly", "{\"version\":1,\"ints\":{" + string.Join(',', Enumerable.Range(0, 150_000).Select(i => $"\"k{i}\":{i}")) + "},\"strings\":{}}" },
+        // Escaped as \u00FC each, these letters would take six bytes instead of two.
+        { "letters outside ASCII", "{\"version\":1,\"ints\":{},\"strings\":{\"name\":\"" + new string('ü', 1_900_000) + "\"}}" },
+    };
+
+    // What the game writes, it must read back: a file under the limit stays under it when saved.
+    [Theory]
+    [MemberData(nameof(LargeFiles))]
+    public void Save_FileNearTheSizeLimit_ReadsBackAtTheNextStart(string kind, string content)
+    {
+        File.WriteAllText(_folder.File("prefs.json"), content);
+        Assert.True(new FileInfo(_folder.File("prefs.json")).Length < PreferenceFileLimit, kind);
         var store = Open();
-        store.SetInt(Coins, 4);
+        var first = store.GetString("name");
+        store.SetInt(Coins, 9);
+        store.Flush();
+        store.SetInt(Coins, 10);
+        store.Flush();
+        Close(store);
+
+        var next = Open();
+
+        Assert.Empty(_sink.Lines);
+        Assert.Equal(10, next.GetInt(Coins, 0));
+        Assert.Equal(first, next.GetString("name"));
+        Assert.True(new FileInfo(_folder.File("prefs.json")).Length <= PreferenceFileLimit);
+    }
+
+    [Fact]
+    public void Save_ValuesLargerThanTheLimit_KeepsTheLastGoodFileAndSaysWhy()
+    {
+        var store = Open();
+        store.SetInt(Coins, 5);
+        store.Flush();
+        store.SetString("huge", new string('x', (int)PreferenceFileLimit));
+
         store.Flush();
 
-        Assert.StartsWith("Preferences: prefs.lock could not be opened (", Assert.Single(_sink.Lines));
-        Assert.Contains("\"INT_PREFSCoins\": 4", File.ReadAllText(_folder.File("prefs.json")));
+        Assert.Contains("would be larger than 4 MB", Assert.Single(_sink.Lines));
+        Close(store);
+        _sink.Clear();
+        Assert.Equal(5, Open().GetInt(Coins, 0));
     }
 
     [Fact]
@@ -371,25 +602,34 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
         _stores.Remove(store);
     }
 
-    private void Block(string name)
+    private void PlaceStray(string name, string entry, string outside)
     {
         var path = _folder.File(name);
-        if (File.Exists(path))
+        switch (entry)
         {
-            File.Delete(path);
+            case "a folder":
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "inside.txt"), "kept");
+                break;
+            case "a named pipe":
+                SpecialFiles.MakeFifo(path);
+                break;
+            default:
+                File.CreateSymbolicLink(path, outside);
+                break;
         }
-
-        Directory.CreateDirectory(path);
     }
 
-    // The lock file is held (reading it would wait for the lock), so only its size is compared.
+    // The lock file is held (reading it would wait for the lock), so only its size is compared;
+    // links and pipes are listed, never opened.
     private string Snapshot() => string.Join(
         "\n",
-        _folder.Entries().Select(name => name switch
+        Directory.EnumerateFileSystemEntries(_folder.Path, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(path => path switch
         {
-            _ when Directory.Exists(_folder.File(name)) => name + "/",
-            "prefs.lock" => name + ": " + new FileInfo(_folder.File(name)).Length + " bytes",
-            _ => name + ": " + Convert.ToHexString(File.ReadAllBytes(_folder.File(name))),
+            _ when new FileInfo(path).LinkTarget is { } target => path + " -> " + target,
+            _ when Directory.Exists(path) => path + "/",
+            _ when Path.GetFileName(path) == "prefs.lock" => path + ": " + new FileInfo(path).Length + " bytes",
+            _ => path + ": " + Convert.ToHexString(File.ReadAllBytes(path)),
         }));
 
     private void WriteBadFile(string kind)
@@ -400,6 +640,17 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
             case "directory":
                 Directory.CreateDirectory(path);
                 File.WriteAllText(Path.Combine(path, "inside.txt"), "x");
+                return;
+            case "a flipped bit in a key":
+                var bytes = Encoding.UTF8.GetBytes(GoodBackup);
+                bytes[GoodBackup.IndexOf("Coins", StringComparison.Ordinal)] ^= 0x80;
+                File.WriteAllBytes(path, bytes);
+                return;
+            case "raw invalid UTF-8 in a text":
+                File.WriteAllBytes(path, [.. Encoding.UTF8.GetBytes("""{"version": 1, "ints": {}, "strings": {"name": "Gr"""), 0xFC, 0xDF, .. "\"}}"u8]);
+                return;
+            case "a named pipe":
+                SpecialFiles.MakeFifo(path);
                 return;
             case "larger than 4 MB":
                 using (var stream = File.Create(path))
@@ -427,6 +678,8 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
             "integer below 32 bits" => """{"version": 1, "ints": {"INT_PREFSCoins": -2147483649}, "strings": {}}""",
             "fraction" => """{"version": 1, "ints": {"INT_PREFSCoins": 1.5}, "strings": {}}""",
             "key of both kinds" => """{"version": 1, "ints": {"FirstRun": 1}, "strings": {"FirstRun": "1"}}""",
+            "a lone surrogate escape in a key" => """{"version": 1, "ints": {"Coins\ud800": 1}, "strings": {}}""",
+            "a lone surrogate escape in a text" => """{"version": 1, "ints": {}, "strings": {"name": "\udc00x"}}""",
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "unknown bad file"),
         };
         File.WriteAllText(path, text);

@@ -9,17 +9,21 @@ public sealed class SystemBrowserTests
 {
     private readonly MemoryLogSink _lines = new();
     private readonly List<ProcessStartInfo> _started = [];
+    private const string Opener = "/usr/local/bin/the-opener";
     private readonly SystemBrowser _browser;
 
     public SystemBrowserTests()
     {
         var log = new Log();
         log.AddSink(_lines);
-        _browser = new SystemBrowser(log, info =>
-        {
-            _started.Add(info);
-            return true;
-        });
+        _browser = new SystemBrowser(
+            log,
+            info =>
+            {
+                _started.Add(info);
+                return true;
+            },
+            name => name == SystemBrowser.OpenerName ? Opener : null);
     }
 
     [Theory]
@@ -39,7 +43,8 @@ public sealed class SystemBrowserTests
         else
         {
             Assert.False(info.UseShellExecute);
-            Assert.Equal(OperatingSystem.IsMacOS() ? "open" : "xdg-open", info.FileName);
+            // The path found on PATH, never the bare name that would be looked up in the current folder first.
+            Assert.Equal(Opener, info.FileName);
             Assert.Equal([expected], info.ArgumentList);
             Assert.Empty(info.Arguments);
         }
@@ -70,9 +75,27 @@ public sealed class SystemBrowserTests
     {
         var log = new Log();
         log.AddSink(_lines);
-        var browser = new SystemBrowser(log, static _ => throw new Win32Exception(2, "No such file or directory"));
+        var browser = new SystemBrowser(log, static _ => throw new Win32Exception(2, "No such file or directory"), static _ => Opener);
 
         Assert.False(browser.OpenUrl("https://example.com/"));
         Assert.Single(_lines.Lines, l => l.StartsWith("Browser: the system's opener could not be started", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OpenUrl_OpenerNotOnPath_LogsAndStartsNothing()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            // The Windows shell opens addresses itself.
+            return;
+        }
+
+        var log = new Log();
+        log.AddSink(_lines);
+        var browser = new SystemBrowser(log, info => { _started.Add(info); return true; }, static _ => null);
+
+        Assert.False(browser.OpenUrl("https://example.com/"));
+        Assert.Empty(_started);
+        Assert.Single(_lines.Lines, l => l.Contains("was not found in any folder on PATH", StringComparison.Ordinal));
     }
 }

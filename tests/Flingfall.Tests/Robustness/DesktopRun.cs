@@ -34,8 +34,11 @@ public sealed class DesktopRun
     public static Task<DesktopRun> PlayOneGameAsync(string dataFolder, bool asOrdinaryUser = false) =>
         RunAsync(["--headless", "--autoplay", "--games", "1", "--seed", "1", "--data-dir", dataFolder], asOrdinaryUser);
 
-    /// <summary>Runs the executable with <paramref name="arguments"/>.</summary>
-    public static async Task<DesktopRun> RunAsync(IEnumerable<string> arguments, bool asOrdinaryUser = false)
+    /// <summary>
+    /// Runs the executable with <paramref name="arguments"/>; <paramref name="environment"/> sets
+    /// (or, with a null value, removes) variables of the game's environment.
+    /// </summary>
+    public static async Task<DesktopRun> RunAsync(IEnumerable<string> arguments, bool asOrdinaryUser = false, IReadOnlyDictionary<string, string?>? environment = null)
     {
         bool demote = asOrdinaryUser && Environment.IsPrivilegedProcess && !OperatingSystem.IsWindows();
         string executable = BuiltProgram.Path("DesktopPath");
@@ -57,7 +60,20 @@ public sealed class DesktopRun
         command.AddRange(arguments);
         try
         {
-            var run = await ChildProcess.RunAsync(command, Patience);
+            var run = await ChildProcess.RunAsync(command, Patience, env =>
+            {
+                foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+                {
+                    if (value is null)
+                    {
+                        env.Remove(name);
+                    }
+                    else
+                    {
+                        env[name] = value;
+                    }
+                }
+            });
             return new DesktopRun(run.ExitCode, run.Output, run.Errors);
         }
         finally

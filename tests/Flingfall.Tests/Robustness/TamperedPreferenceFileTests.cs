@@ -46,35 +46,6 @@ public sealed class TamperedPreferenceFileTests(TamperedFileRuns runs, ITestOutp
         Assert.NotEqual(1, store.GetInt("FirstRun", 1));
     }
 
-    [Fact]
-    public async Task Start_ReadOnlyFolder_PlaysFromTheFileKeepsItAndSaysOncePerThingItCannotDo()
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            // The folder is made read-only with Unix permissions; the game's CI runs on Linux.
-            return;
-        }
-
-        using var folder = new TempFolder();
-        File.WriteAllText(folder.File(FilePreferenceStore.FileName), TamperedFileCase.GoodFile);
-        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
-        var before = File.ReadAllBytes(folder.File(FilePreferenceStore.FileName));
-
-        var run = await DesktopRun.PlayOneGameAsync(folder.Path, asOrdinaryUser: true);
-
-        PlayedAndQuit(run);
-        foreach (var line in run.Lines.Where(l => l.Contains("could not", StringComparison.Ordinal) || l.Contains("failed", StringComparison.Ordinal)))
-        {
-            output.WriteLine(line);
-        }
-
-        Assert.Single(run.Lines, l => l.Contains("prefs.lock could not be opened", StringComparison.Ordinal));
-        Assert.Single(run.Lines, l => l.Contains("player.log could not be written", StringComparison.Ordinal));
-        Assert.Single(run.Lines, l => l.Contains("saving prefs.json failed", StringComparison.Ordinal));
-        Assert.Equal(before, File.ReadAllBytes(folder.File(FilePreferenceStore.FileName)));
-        Assert.Equal([FilePreferenceStore.FileName], folder.Entries());
-    }
-
     private static void PlayedAndQuit(DesktopRun run)
     {
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode?.ToString() ?? "none: killed after waiting"}\n{run.Errors}\n{run.Output}");

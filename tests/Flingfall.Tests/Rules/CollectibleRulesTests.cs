@@ -136,6 +136,41 @@ public sealed class CollectibleRulesTests
         Assert.Equal(1, level.StarsAmountCollected);
     }
 
+    // A level placed in the scene ahead of the game controller starts first; in the first game of
+    // a process the game state is still empty then. A coin taken in an earlier game must neither
+    // throw nor come back to be counted twice, even when a figure already touches it in that frame.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CollectibleStartingBeforeTheGameState_NeitherThrowsNorComesBack(bool star)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(GameHarness.LevelNumberKey, Level);
+        string prefix = star ? GameStar.StarKeyPrefix : GameCoin.CoinKeyPrefix;
+        store.SetInt(prefix + Level + "_1", 1);
+        store.SetInt(star ? "INT_PREFSStars" : "INT_PREFSCoins", 5);
+        using var game = GameHarness.LaunchEmpty(store);
+        game.Engine.Physics.Gravity = Vector3.Zero;
+        Assert.Null(GameState.LevelNumber);
+        Place(game.Engine, star, index: 1, name: "Taken", at: Vector3.Zero);
+        Place(game.Engine, star, index: 2, name: "Open", at: new Vector3(10f, 0f, 0f));
+        var limb = new GameObject(game.Engine, "Forearm") { Tag = Collectible.PlayerTag };
+        limb.AddComponent<SphereCollider>().Radius = 0.15f;
+        limb.AddComponent<Rigidbody>().UseGravity = false;
+        game.Engine.Build(() => new GameObject(game.Engine, "Controller").AddComponent<StartsTheGameState>());
+
+        game.Frames(1);
+
+        Assert.Empty(game.ExceptionLines);
+        Assert.Null(game.Engine.Find("Taken"));
+        Assert.Equal(5, Total(star).Get());
+        limb.Transform.Position = new Vector3(10f, 0f, 0f);
+        game.Frames(1);
+        Assert.Null(game.Engine.Find("Open"));
+        Assert.Equal(6, Total(star).Get());
+        Assert.Empty(game.ExceptionLines);
+    }
+
     [Fact]
     public void SlotLeftEmptyInTheTemplate_CountsAsCollected()
     {
@@ -218,5 +253,11 @@ public sealed class CollectibleRulesTests
         }
 
         return () => count;
+    }
+
+    /// <summary>Stands in for the game controller's start, which binds the game state.</summary>
+    private sealed class StartsTheGameState : Behaviour
+    {
+        protected override void Start() => GameState.Init();
     }
 }

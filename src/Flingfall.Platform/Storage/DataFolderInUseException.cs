@@ -1,4 +1,4 @@
-namespace Flingfall.Platform.Prefs;
+namespace Flingfall.Platform.Storage;
 
 /// <summary>
 /// Thrown when a preference store is opened over a data folder that another running copy of the
