@@ -27,10 +27,11 @@ public sealed class LockedLevelTests
         store.SetInt("BOOL_PREFSShowNewLevels", showNew ? 1 : 0);
         using var game = GameHarness.Launch(store).PlayToGameOver();
         int loads = game.Engine.Scenes.LoadCount;
-        var card = game.Engine.Find(LevelButtonWidgets.LockedName(Level))!;
+        string name = LevelButtonWidgets.LockedName(showNew ? LevelPathBuilder.SlotName(Level) : LevelGridBuilder.SlotName(Level));
+        var card = game.Engine.Find(name)!;
         var rest = card.GetComponent<RectTransform>()!.AnchoredPosition;
 
-        game.Click(LevelButtonWidgets.LockedName(Level)).Frames(3);
+        game.Click(name).Frames(3);
 
         Assert.NotEqual(rest, card.GetComponent<RectTransform>()!.AnchoredPosition);
         Assert.False(NotificationUI.Instance!.IsUIActive);

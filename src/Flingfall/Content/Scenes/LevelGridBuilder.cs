@@ -72,7 +72,7 @@ public static class LevelGridBuilder
         FittedLabel(locked, "Title", choice.Name, TopLeft, new Vector2(38f, -6f), new Vector2(92f, 34f), 16f, Palette.InkSoft, TextAnchor.MiddleLeft);
         Icon(locked, "Lock", Icons.Lock, Center, new Vector2(0f, 10f), new Vector2(48f, 48f), Palette.InkSoft);
         StarsNeeded(locked, choice.MinStars, Bottom, new Vector2(0f, 12f), 28f, Palette.Ink);
-        ShakeWhenPressed(locked, choice);
+        ShakeWhenPressed(slot, locked);
         return locked;
     }
 }
