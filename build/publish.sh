@@ -11,6 +11,7 @@
 # linux-x64 is compiled to native code (AOT) on a Linux x64 machine. The other runtimes are
 # trimmed, self-contained single-file builds: native AOT cannot cross-compile to Windows or macOS.
 # The version is the newest vX.Y.Z tag on this commit's history, else the one in Directory.Build.props.
+# Needs: the .NET SDK, clang or gcc (native code), zip (the Windows archive).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
@@ -31,7 +32,7 @@ if tag=$(git describe --tags --match 'v[0-9]*' --abbrev=0 2>/dev/null); then
   version_args=("-p:Version=${tag#v}")
 fi
 version=$(dotnet msbuild src/Flingfall.Desktop -getProperty:Version "${version_args[@]}")
-raylib_natives="$HOME/.nuget/packages/raylib-cs/7.0.2/runtimes"
+raylib_natives="${NUGET_PACKAGES:-$HOME/.nuget/packages}/raylib-cs/7.0.2/runtimes"
 dotnet_notices=$(ls /usr/share/dotnet/ThirdPartyNotices.txt "$(dirname "$(command -v dotnet)")/ThirdPartyNotices.txt" 2>/dev/null | head -n 1 || true)
 mkdir -p dist
 
