@@ -68,10 +68,7 @@ public sealed class BestFlingStore
     {
         var file = FileOf(level);
         var load = file.LoadBytes<FlingRecording>(Decode);
-        if (load.Report is { } report)
-        {
-            Write(load.Level, LogPrefix + report);
-        }
+        load.WriteReport(_log, LogPrefix);
 
         if (load.Source == DataFileSource.Backup && load.Value is { } restored)
         {
@@ -149,21 +146,5 @@ public sealed class BestFlingStore
         }
 
         return file;
-    }
-
-    private void Write(LogLevel level, string line)
-    {
-        switch (level)
-        {
-            case LogLevel.Error:
-                _log.Error(line);
-                break;
-            case LogLevel.Warning:
-                _log.Warning(line);
-                break;
-            default:
-                _log.Info(line);
-                break;
-        }
     }
 }
