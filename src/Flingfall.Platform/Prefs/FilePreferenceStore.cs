@@ -169,22 +169,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             Adopt(values.Ints, values.Strings);
         }
 
-        if (load.Report is { } report)
-        {
-            var line = LogPrefix + report;
-            switch (load.Level)
-            {
-                case LogLevel.Error:
-                    _log.Error(line);
-                    break;
-                case LogLevel.Warning:
-                    _log.Warning(line);
-                    break;
-                default:
-                    _log.Info(line);
-                    break;
-            }
-        }
+        load.WriteReport(_log, LogPrefix);
 
         // Restored values are not in prefs.json yet; the next save puts them there.
         IsDirty = load.Source == DataFileSource.Backup && _file.SavingBlockedReason is null;

@@ -8,10 +8,11 @@ using Flingfall.Platform.Runtime;
 namespace Flingfall.Platform.Storage;
 
 /// <summary>
-/// One JSON file of the data folder (<c>prefs.json</c>, <c>settings.json</c>, a level's best
+/// One file of the data folder (<c>prefs.json</c>, <c>settings.json</c>, a level's best
 /// fling), read and saved so that no crash, power cut, damaged disk or stray entry loses it.
-/// Use one instance per file for the whole run: <see cref="Load{T}"/> once, then
-/// <see cref="TrySave"/> as often as needed. Hold the folder's <see cref="DataFolderLock"/> first.
+/// Use one instance per file for the whole run: <see cref="Load{T}"/> (JSON) or
+/// <see cref="LoadBytes{T}"/> (any other format) once, then <see cref="TrySave"/> or
+/// <see cref="TrySaveBytes"/> as often as needed. Hold the folder's <see cref="DataFolderLock"/> first.
 /// </summary>
 /// <remarks>
 /// <para>Saving writes <c>NAME.tmp</c>, flushes it to disk, renames it over <c>NAME</c> (the file
@@ -20,8 +21,8 @@ namespace Flingfall.Platform.Storage;
 /// moved aside or removed first. What is written is never larger than <see cref="MaxBytes"/>, so
 /// it always reads back.</para>
 /// <para>Loading opens regular files only and never blocks (a pipe is not waited on). A file that
-/// was read and found bad (not UTF-8, not JSON, refused by the parser, too large, a folder or
-/// pipe) is damaged: it is moved aside as <c>NAME.corrupt-&lt;UTC time&gt;</c> and the backup is
+/// was read and found bad (empty, too large, a folder or pipe, refused by the decoder; for JSON
+/// also not UTF-8 or not JSON) is damaged: it is moved aside as <c>NAME.corrupt-&lt;UTC time&gt;</c> and the backup is
 /// tried. A file that cannot be read at all (permission denied, an I/O error) is not damage: it
 /// is left exactly as it is, the backup or the defaults are used in memory, and nothing is saved
 /// for the rest of the run (<see cref="SavingBlockedReason"/>), so nothing overwrites it.</para>
@@ -109,8 +110,27 @@ public sealed class DataFile
     public DataFileLoad<T> Load<T>(DataFileParser<T> parse)
         where T : class
     {
+        ArgumentNullException.ThrowIfNull(parse);
+        return LoadWith(bytes => ParseJson(bytes, parse));
+    }
+
+    /// <summary>
+    /// <see cref="Load{T}"/> for a file of any format: <paramref name="decode"/> turns its bytes
+    /// into the caller's values, or refuses them (by returning false or throwing
+    /// <see cref="InvalidDataException"/>), which makes the file damaged like any other.
+    /// </summary>
+    public DataFileLoad<T> LoadBytes<T>(DataFileDecoder<T> decode)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(decode);
+        return LoadWith(bytes => Decode(bytes, decode));
+    }
+
+    private DataFileLoad<T> LoadWith<T>(Func<byte[], ReadResult<T>> decode)
+        where T : class
+    {
         RemoveLeftoverTemp();
-        var main = Read(Path, parse);
+        var main = Read(Path, decode);
         string whatHappened;
         switch (main.Outcome)
         {
@@ -135,7 +155,7 @@ public sealed class DataFile
                 break;
         }
 
-        var backup = Read(BackupPath, parse);
+        var backup = Read(BackupPath, decode);
         string report;
         T? value = null;
         var level = LogLevel.Error;
@@ -175,9 +195,8 @@ public sealed class DataFile
     public bool TrySave(Action<Utf8JsonWriter> write, [NotNullWhen(false)] out string? problem)
     {
         ArgumentNullException.ThrowIfNull(write);
-        if (SavingBlockedReason is not null)
+        if (IsBlocked(out problem))
         {
-            problem = $"saving is off for this run: {SavingBlockedReason}";
             return false;
         }
 
@@ -185,11 +204,27 @@ public sealed class DataFile
         if (bytes.Length > MaxBytes)
         {
             bytes = Serialize(write, Compact);
-            if (bytes.Length > MaxBytes)
-            {
-                problem = $"it would be larger than {DescribeSize(MaxBytes)}, which the game could not read back";
-                return false;
-            }
+        }
+
+        return TrySaveBytes(bytes, out problem);
+    }
+
+    /// <summary>
+    /// Saves <paramref name="bytes"/> as the whole file, the same way as <see cref="TrySave"/>:
+    /// false, with a short reason for the log, when saving is blocked for this run, the bytes are
+    /// more than <see cref="MaxBytes"/>, or the disk refused them; the file on disk is then unchanged.
+    /// </summary>
+    public bool TrySaveBytes(ReadOnlySpan<byte> bytes, [NotNullWhen(false)] out string? problem)
+    {
+        if (IsBlocked(out problem))
+        {
+            return false;
+        }
+
+        if (bytes.Length > MaxBytes)
+        {
+            problem = $"it would be larger than {DescribeSize(MaxBytes)}, which the game could not read back";
+            return false;
         }
 
         try
@@ -209,6 +244,12 @@ public sealed class DataFile
         _fileIsGood = true;
         problem = null;
         return true;
+    }
+
+    private bool IsBlocked([NotNullWhen(true)] out string? problem)
+    {
+        problem = SavingBlockedReason is null ? null : $"saving is off for this run: {SavingBlockedReason}";
+        return problem is not null;
     }
 
     private static byte[] Serialize(Action<Utf8JsonWriter> write, JsonWriterOptions options)
@@ -232,7 +273,7 @@ public sealed class DataFile
     private static string DescribeSize(long bytes) =>
         bytes % (1024 * 1024) == 0 ? $"{bytes / (1024 * 1024)} MB" : $"{bytes} bytes";
 
-    private ReadResult<T> Read<T>(string path, DataFileParser<T> parse)
+    private ReadResult<T> Read<T>(string path, Func<byte[], ReadResult<T>> decode)
         where T : class
     {
         byte[] bytes;
@@ -269,17 +310,27 @@ public sealed class DataFile
             return new ReadResult<T>(Outcome.Unreadable, null, LogText.Escape(e.Message, ProblemLength));
         }
 
-        return Parse(bytes, parse);
+        return bytes.Length == 0 ? ReadResult<T>.Damaged("the file is empty") : decode(bytes);
     }
 
-    private static ReadResult<T> Parse<T>(ReadOnlySpan<byte> bytes, DataFileParser<T> parse)
+    private static ReadResult<T> Decode<T>(byte[] bytes, DataFileDecoder<T> decode)
         where T : class
     {
-        if (bytes.IsEmpty)
+        try
         {
-            return ReadResult<T>.Damaged("the file is empty");
+            return decode(bytes, out var value, out var problem)
+                ? new ReadResult<T>(Outcome.Good, value, null)
+                : ReadResult<T>.Damaged(LogText.Escape(problem, ProblemLength));
         }
+        catch (InvalidDataException e)
+        {
+            return ReadResult<T>.Damaged(LogText.Escape(e.Message, ProblemLength));
+        }
+    }
 
+    private static ReadResult<T> ParseJson<T>(ReadOnlySpan<byte> bytes, DataFileParser<T> parse)
+        where T : class
+    {
         // Text editors on some systems put a byte-order mark in front of a file they save; a
         // file the player edited by hand is still the player's progress.
         if (bytes.StartsWith(Utf8ByteOrderMark))
@@ -347,7 +398,7 @@ public sealed class DataFile
         }
     }
 
-    private string WriteTemp(byte[] bytes)
+    private string WriteTemp(ReadOnlySpan<byte> bytes)
     {
         // CreateNew never opens an entry that is already there (a pipe would block the save, a
         // link would send it elsewhere); a name that cannot be freed gives way to one of this process.

@@ -12,4 +12,29 @@ namespace Flingfall.Platform.Storage;
 /// </param>
 /// <param name="Level">How serious <paramref name="Report"/> is.</param>
 public sealed record DataFileLoad<T>(T? Value, DataFileSource Source, string? Report, LogLevel Level)
-    where T : class;
+    where T : class
+{
+    /// <summary>Writes <see cref="Report"/>, after <paramref name="prefix"/>, to <paramref name="log"/> at <see cref="Level"/>; nothing when there is no report.</summary>
+    public void WriteReport(Log log, string prefix)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (Report is null)
+        {
+            return;
+        }
+
+        string line = prefix + Report;
+        switch (Level)
+        {
+            case LogLevel.Error:
+                log.Error(line);
+                break;
+            case LogLevel.Warning:
+                log.Warning(line);
+                break;
+            default:
+                log.Info(line);
+                break;
+        }
+    }
+}

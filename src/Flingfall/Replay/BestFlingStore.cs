@@ -1,12 +1,15 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Flingfall.Platform.Runtime;
+using Flingfall.Platform.Storage;
 
 namespace Flingfall.Replay;
 
 /// <summary>
 /// Keeps the fling with the highest score of each level, one file per level in the data folder
-/// (beside the progress file, never inside it). A file that cannot be read is moved aside with
-/// one log line and counts as no best; nothing here ever stops the game.
+/// (beside the progress file, never inside it), each read and saved as a <see cref="DataFile"/>:
+/// the previous best stays as its backup, and a damaged file is moved aside with one log line
+/// and replaced by that backup, or counts as no best. Nothing here ever stops the game.
 /// </summary>
 public sealed class BestFlingStore
 {
@@ -17,10 +20,17 @@ public sealed class BestFlingStore
     public const string Extension = ".replay";
 
     /// <summary>What a damaged file is renamed to: its name, this, and the time in UTC.</summary>
-    public const string CorruptInfix = ".corrupt-";
+    public const string CorruptInfix = DataFile.CorruptInfix;
+
+    /// <summary>
+    /// Largest best-fling file read or written. A whole minute of a many-bodied figure packs into
+    /// a few megabytes; anything far beyond that is no file the game wrote.
+    /// </summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
 
     private const string LogPrefix = "Best fling: ";
     private readonly Log _log;
+    private readonly Dictionary<int, DataFile> _files = [];
     private readonly Dictionary<int, int?> _scores = [];
     private bool _saveFailing;
 
@@ -35,7 +45,7 @@ public sealed class BestFlingStore
     public string Folder { get; }
 
     /// <summary>The file of level <paramref name="level"/>'s best fling.</summary>
-    public string PathOf(int level) => Path.Combine(Folder, FilePrefix + level.ToString(CultureInfo.InvariantCulture) + Extension);
+    public string PathOf(int level) => Path.Combine(Folder, FileNameOf(level));
 
     /// <summary>True when level <paramref name="level"/> has a stored best fling that can be read.</summary>
     public bool Has(int level) => BestScore(level) is not null;
@@ -43,50 +53,31 @@ public sealed class BestFlingStore
     /// <summary>The score of level <paramref name="level"/>'s stored best, or null when there is none.</summary>
     public int? BestScore(int level)
     {
-        if (_scores.TryGetValue(level, out int? known))
+        if (!_scores.TryGetValue(level, out int? score))
         {
-            return known;
+            // The whole file is checked once, so a damaged body is found (and the backup used)
+            // before a worse fling could be refused for a best that cannot be watched.
+            score = Load(level)?.FinalScore;
         }
 
-        int? score = null;
-        string path = PathOf(level);
-        if (File.Exists(path))
-        {
-            try
-            {
-                using var stream = OpenRead(path);
-                score = FlingFile.ReadScore(stream);
-            }
-            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-            {
-                SetAside(path, e);
-            }
-        }
-
-        _scores[level] = score;
         return score;
     }
 
-    /// <summary>Level <paramref name="level"/>'s stored best fling, or null when there is none (or it was damaged).</summary>
+    /// <summary>Level <paramref name="level"/>'s stored best fling, or null when there is none (or it and its backup were damaged).</summary>
     public FlingRecording? Load(int level)
     {
-        string path = PathOf(level);
-        if (!File.Exists(path))
+        var file = FileOf(level);
+        var load = file.LoadBytes<FlingRecording>(Decode);
+        load.WriteReport(_log, LogPrefix);
+
+        if (load.Source == DataFileSource.Backup && load.Value is { } restored)
         {
-            return null;
+            // Put the previous best back in place, so the next start finds the file as it should be.
+            file.TrySaveBytes(Encode(restored), out _);
         }
 
-        try
-        {
-            using var stream = OpenRead(path);
-            return FlingFile.Read(stream);
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            SetAside(path, e);
-            _scores[level] = null;
-            return null;
-        }
+        _scores[level] = load.Value?.FinalScore;
+        return load.Value;
     }
 
     /// <summary>
@@ -100,19 +91,24 @@ public sealed class BestFlingStore
             return false;
         }
 
-        string path = PathOf(level);
+        string? problem;
         try
         {
             Directory.CreateDirectory(Folder);
-            AtomicFile.Write(path, stream => FlingFile.Write(stream, recording));
+            FileOf(level).TrySaveBytes(Encode(recording), out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = LogText.Escape(e.Message, 400);
+        }
+
+        if (problem is not null)
         {
             // Once per launch: a full disc or a read-only folder fails every game over alike.
             if (!_saveFailing)
             {
                 _saveFailing = true;
-                _log.Warning($"{LogPrefix}saving {Path.GetFileName(path)} failed ({e.Message}); the earlier best is kept");
+                _log.Warning($"{LogPrefix}saving {FileNameOf(level)} failed ({problem}); the earlier best is kept");
             }
 
             return false;
@@ -122,27 +118,33 @@ public sealed class BestFlingStore
         return true;
     }
 
-    /// <summary>
-    /// Opens a best-fling file for reading. Nothing of length 0 is opened: such a file holds no
-    /// fling, and a FIFO (always of length 0) would block the open until something wrote to it.
-    /// </summary>
-    private static FileStream OpenRead(string path) =>
-        new FileInfo(path).Length == 0 ? throw new InvalidDataException("the file is empty") : File.OpenRead(path);
+    private static string FileNameOf(int level) => FilePrefix + level.ToString(CultureInfo.InvariantCulture) + Extension;
 
-    private void SetAside(string path, Exception problem)
+    private static byte[] Encode(FlingRecording recording)
     {
-        string name = Path.GetFileName(path) + CorruptInfix + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        string what;
-        try
+        using var stream = new MemoryStream();
+        FlingFile.Write(stream, recording);
+        return stream.ToArray();
+    }
+
+    private static bool Decode(byte[] bytes, [NotNullWhen(true)] out FlingRecording? recording, [NotNullWhen(false)] out string? problem)
+    {
+        // FlingFile refuses anything but a whole, sound recording with InvalidDataException,
+        // which the data file counts as damage.
+        using var stream = new MemoryStream(bytes, writable: false);
+        recording = FlingFile.Read(stream);
+        problem = null;
+        return true;
+    }
+
+    private DataFile FileOf(int level)
+    {
+        if (!_files.TryGetValue(level, out var file))
         {
-            File.Move(path, Path.Combine(Folder, name));
-            what = "moved aside as " + name;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            what = "it could not be moved aside (" + e.Message + ")";
+            file = new DataFile(Folder, FileNameOf(level), MaxFileBytes);
+            _files[level] = file;
         }
 
-        _log.Warning($"{LogPrefix}{Path.GetFileName(path)} could not be read ({problem.Message}); {what}; the level has no best fling now");
+        return file;
     }
 }

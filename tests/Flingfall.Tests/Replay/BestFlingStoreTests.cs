@@ -7,8 +7,8 @@ namespace Flingfall.Tests.Replay;
 /// <summary>The best fling of each level: kept only when it beats the stored one, and a damaged file set aside with one line.</summary>
 public sealed class BestFlingStoreTests
 {
-    public static TheoryData<string> Damages => new()
-    {
+    private static readonly string[] DamageKinds =
+    [
         "empty",
         "not a fling file",
         "newer format",
@@ -17,7 +17,20 @@ public sealed class BestFlingStoreTests
         "byte flipped in the body",
         "header score doctored",
         "body replaced by garbage",
-    };
+    ];
+
+    /// <summary>Every damage, alone and beside the previous best's backup.</summary>
+    public static TheoryData<string, bool> Damages()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (string damage in DamageKinds)
+        {
+            data.Add(damage, false);
+            data.Add(damage, true);
+        }
+
+        return data;
+    }
 
     [Fact]
     public void AFlingRoundTrips_AndOnlyAHigherScoreReplacesTheStoredBest()
@@ -38,12 +51,17 @@ public sealed class BestFlingStoreTests
         AssertSame(Fling(score: 300), loaded);
         Assert.True(later.Offer(4, Fling(score: 301)));
         Assert.Equal(301, new BestFlingStore(folder.Path, new Log()).BestScore(4));
-        Assert.Equal([BestFlingStore.FilePrefix + "4" + BestFlingStore.Extension], folder.Entries());
+
+        // The best it replaced stays beside it as the backup.
+        string name = BestFlingStore.FilePrefix + "4" + BestFlingStore.Extension;
+        Assert.Equal([name, name + ".bak"], folder.Entries());
+        using var backup = File.OpenRead(later.PathOf(4) + ".bak");
+        Assert.Equal(300, FlingFile.Read(backup).FinalScore);
     }
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedFile_IsSetAsideWithOneLine_AndTheLevelHasNoBest(string damage)
+    public void ADamagedFile_IsSetAsideWithOneLine_AndTheBackupOrNoBestTakesItsPlace(string damage, bool withBackup)
     {
         using var folder = new TempFolder();
         var sink = new MemoryLogSink();
@@ -51,19 +69,26 @@ public sealed class BestFlingStoreTests
         log.AddSink(sink);
         var store = new BestFlingStore(folder.Path, log);
         string path = store.PathOf(2);
+        string name = Path.GetFileName(path);
         File.WriteAllBytes(path, Damage(Bytes(Fling(score: 250)), damage));
+        if (withBackup)
+        {
+            File.WriteAllBytes(path + ".bak", Bytes(Fling(score: 200)));
+        }
 
-        Assert.Null(new BestFlingStore(folder.Path, log).Load(2));
-        Assert.False(store.Has(2));
+        Assert.Equal(withBackup ? 200 : null, new BestFlingStore(folder.Path, log).Load(2)?.FinalScore);
+        Assert.Equal(withBackup ? 200 : null, store.BestScore(2));
 
-        Assert.Single(sink.Lines, l => l.Contains(Path.GetFileName(path), StringComparison.Ordinal) && l.Contains("moved aside", StringComparison.Ordinal));
-        Assert.False(File.Exists(path));
-        Assert.Single(folder.Entries(), e => e.StartsWith(Path.GetFileName(path) + BestFlingStore.CorruptInfix, StringComparison.Ordinal));
+        Assert.Single(sink.Lines, l => l.Contains(name, StringComparison.Ordinal) && l.Contains("moved aside", StringComparison.Ordinal));
+        Assert.Single(sink.Lines);
+        Assert.Single(folder.Entries(), e => e.StartsWith(name + BestFlingStore.CorruptInfix, StringComparison.Ordinal));
 
-        // The next fling of the level is kept as its best.
+        // The backup is put back in place; without one, the next fling of the level is its best.
+        Assert.Equal(withBackup, File.Exists(path));
         var fresh = new BestFlingStore(folder.Path, log);
-        Assert.True(fresh.Offer(2, Fling(score: 10)));
-        Assert.Equal(10, fresh.Load(2)!.FinalScore);
+        Assert.Equal(!withBackup, fresh.Offer(2, Fling(score: 10)));
+        Assert.Equal(withBackup ? 200 : 10, new BestFlingStore(folder.Path, log).Load(2)!.FinalScore);
+        Assert.Single(sink.Lines);
     }
 
     [Fact]
