@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flingfall.Autoplay;
 using Flingfall.Content;
+using Flingfall.Content.Audio;
 using Flingfall.Content.Scenes;
 using Flingfall.Monetisation;
 using Flingfall.Platform.Audio;
@@ -23,6 +24,9 @@ public static class FlingfallGame
 {
     /// <summary>The play scene.</summary>
     public const string GameSceneName = "Game";
+
+    // The click sits under the game's other sounds.
+    private const float ClickVolume = 0.6f;
 
     /// <summary>The options of the running launch.</summary>
     public static GameOptions Options { get; private set; } = new();
@@ -58,6 +62,9 @@ public static class FlingfallGame
         engine.AddSystem(new GameKeys(engine));
         SettingsApplier.Attach(engine, audio, engine.Ui);
         engine.Ui.ScenePicker = screenPoint => PickSceneObject(engine, engine.Physics, screenPoint);
+
+        // Every button and toggle the player presses clicks.
+        engine.Ui.Pressed += _ => audio.PlayOneShot(GameSounds.Click.Clip, ClickVolume);
     }
 
     private static GameObject? PickSceneObject(Engine engine, PhysicsWorld physics, Vector2 screenPoint)
@@ -92,6 +99,7 @@ public static class FlingfallGame
         AutoPlayer.ResetForLaunch();
         NotificationUI.ResetForLaunch();
         InterstitialIntegration.ResetForLaunch();
+        HouseAdOffer.ResetForLaunch();
         CrossPromotionClubWrapper.ResetForLaunch();
         PrivacyPolicy.ResetForLaunch();
     }

@@ -156,6 +156,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawSurfaces(projection, view, eye, camera, sun, sunDirection, sunColor, shadows);
             SkyPainter.DrawBehind(sky, width, height);
             DrawSeeThrough(shadows);
+            ParticlePainter.Draw(scene.Particles, engine.Time.UnscaledTime);
         }
         finally
         {

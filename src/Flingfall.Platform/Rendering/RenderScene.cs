@@ -25,6 +25,9 @@ public sealed class RenderScene
     /// <summary>A world of stand-ins drawn instead of the renderers while it is active (a replay).</summary>
     public StandInView StandIns { get; } = new();
 
+    /// <summary>The sparks drawn over the scene.</summary>
+    public Particles Particles { get; } = new();
+
     /// <summary>The first active light, the one the host uses as the sun; null when there is none.</summary>
     public Light? Sun => _lights.Count > 0 ? _lights[0] : null;
 

@@ -132,6 +132,7 @@ public abstract class Selectable : Behaviour
     internal void Activate()
     {
         ActivationCount++;
+        Engine.Ui.ReportPress(this);
         OnActivated();
     }
 

@@ -59,6 +59,9 @@ public sealed partial class UiSystem : EngineSystem
     /// </summary>
     public Canvas? Solo { get; set; }
 
+    /// <summary>Raised for every press the player makes on a button or toggle (pointer or key), before it acts: the game's click sound hangs here.</summary>
+    public event Action<Selectable>? Pressed;
+
     /// <summary>True when the last input pass found a UI graphic that takes the pointer under it.</summary>
     public bool IsPointerOverUi { get; private set; }
 
@@ -232,4 +235,7 @@ public sealed partial class UiSystem : EngineSystem
             ? new GroupState(group.Alpha, group.BlocksRaycasts)
             : new GroupState(Alpha * group.Alpha, BlocksRaycasts && group.BlocksRaycasts);
     }
+
+    /// <summary>Tells the listeners of <see cref="Pressed"/> about a press.</summary>
+    internal void ReportPress(Selectable selectable) => Pressed?.Invoke(selectable);
 }

@@ -29,7 +29,6 @@ public sealed class PromotionCards : Behaviour, IPromotionPresenter
 
     private Action? _closed;
     private float _shownFor;
-    private int _adsShown;
 
     /// <summary>True while the house interstitial covers the screen.</summary>
     public bool IsHouseAdOpen => _houseAd.ActiveSelf;
@@ -43,7 +42,7 @@ public sealed class PromotionCards : Behaviour, IPromotionPresenter
     /// <inheritdoc/>
     public void ShowHouseAd(AdNetwork network, Action closed)
     {
-        var offer = HouseAdOffer.For(_adsShown++);
+        var offer = HouseAdOffer.Next();
         _offerIcon.Sprite = offer.Icon;
         _offerIcon.Color = offer.IconColor;
         _offerTitle.Content = offer.Title;

@@ -39,6 +39,7 @@ public sealed class GameView : Behaviour
     internal GameObject _collectedCoinsObject = null!;
     internal GameObject _collectedStarsObject = null!;
     internal Text _coinsTotalGameOver = null!;
+    internal Text _starsTotalGameOver = null!;
     internal CharacterSelectButton[] _characterButtons = [];
     internal GameObject _newLevels = null!;
     internal GameObject _oldLevels = null!;
@@ -134,6 +135,9 @@ public sealed class GameView : Behaviour
         _collectedStarsObject.SetActive(false);
         _scoreText.GameObject.SetActive(false);
         UpdateCoinsTextGameOver();
+
+        // The stars owned open the levels; written once, here: the star bonus changes no text.
+        _starsTotalGameOver.Content = (GameState.Stars?.Get() ?? 0).ToString(CultureInfo.InvariantCulture);
         bool showNew = GameState.ShowNewLevels?.Get() ?? false;
         _newLevels.SetActive(showNew);
         _oldLevels.SetActive(!showNew);

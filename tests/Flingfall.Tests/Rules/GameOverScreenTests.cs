@@ -95,14 +95,20 @@ public sealed class GameOverScreenTests
     }
 
     [Fact]
-    public void AddStarsButton_GivesFiveStars()
+    public void StarTotal_IsWrittenWithTheScreen_AndTheBonusGivesFiveStarsWithoutRewritingIt()
     {
-        using var game = GameHarness.Launch().PlayToGameOver();
+        var store = new MemoryPreferenceStore();
+        store.SetInt("INT_PREFSStars", 7);
+        using var game = GameHarness.Launch(store).PlayToGameOver();
         int before = GameState.Stars!.Get();
+        var total = game.View._starsTotalGameOver;
+        Assert.Equal(before.ToString(System.Globalization.CultureInfo.InvariantCulture), total.Content);
+        Assert.Null(game.Engine.Ui.CheckClickable(game.Engine.Find(GameHudBuilder.AddStarsButtonName)!, out _));
 
         game.Click(GameHudBuilder.AddStarsButtonName);
 
         Assert.Equal(before + 5, GameState.Stars.Get());
+        Assert.Equal(before.ToString(System.Globalization.CultureInfo.InvariantCulture), total.Content);
     }
 
     private static bool IsInside(GameObject inner, GameObject outer)

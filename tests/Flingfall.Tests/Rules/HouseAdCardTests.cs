@@ -3,6 +3,7 @@ using Flingfall.Monetisation;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
+using Flingfall.Platform.UI;
 using Flingfall.Progress;
 
 namespace Flingfall.Tests.Rules;
@@ -99,6 +100,39 @@ public sealed class HouseAdCardTests
         Assert.NotNull(launch.WhyNotClickable(PrivacyScreens.PrivacyButtonName));
         launch.Seconds(1.1f).Click(PromotionScreens.HouseAdActionName);
         Assert.Null(launch.WhyNotClickable(PrivacyScreens.PrivacyButtonName));
+    }
+
+    [Fact]
+    public void HouseAd_Rotation_GoesOnFromGameToGame_ShowsThePortrait_AndStartsAfreshAtLaunch()
+    {
+        var launch = Launch("all");
+        RagdollCatalog.Init();
+        var titles = new List<string>();
+        for (int game = 0; game < 3; game++)
+        {
+            // Each game rebuilds the scene and its cards.
+            launch.Engine.Scenes.ReloadActiveScene();
+            launch.Frames(1);
+            GameOvers(4);
+            launch.Seconds(1.1f);
+            titles.Add(launch.Engine.Find("HouseAdTitle")!.GetComponent<Platform.UI.Text>()!.Content);
+            if (game == 0)
+            {
+                var icon = launch.Engine.Find("HouseAdIcon")!.GetComponent<Platform.UI.Image>()!.Sprite;
+                Assert.Equal(SpriteShape.Portrait, icon!.Shape);
+                Assert.Equal("Ragdolls/Stickman", icon.TemplatePath);
+            }
+
+            launch.Click(PromotionScreens.HouseAdCloseName);
+        }
+
+        Assert.Equal(["Meet Stickman!", "Eight levels to conquer", "Meet Spiky!"], titles);
+
+        using var relaunch = launch.Relaunch().Frames(1);
+        RagdollCatalog.Init();
+        GameOvers(4);
+        relaunch.Seconds(1.1f);
+        Assert.Equal("Meet Stickman!", relaunch.Engine.Find("HouseAdTitle")!.GetComponent<Platform.UI.Text>()!.Content);
     }
 
     [Fact]

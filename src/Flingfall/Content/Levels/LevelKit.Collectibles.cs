@@ -28,7 +28,7 @@ public sealed partial class LevelKit
     /// <summary>A spinning gold coin; indexes follow the order coins are added (0, 1, 2, …).</summary>
     public GameObject Coin(Vector3 position)
     {
-        var go = Collectible<GameCoin>("Coin" + _coins.Count, position, _coins.Count, CoinTriggerRadius);
+        var go = Collectible<GameCoin>("Coin" + _coins.Count, position, _coins.Count, CoinTriggerRadius, CoinMaterial.Color);
         // The disc stands upright and spins about the vertical, so its face flashes as it turns.
         var disc = Decor("Disc", Vector3.Zero, Mesh.Cylinder(CoinRadius, 0.09f, 20), CoinMaterial, new Vector3(90f, 0f, 0f), go.Transform);
         disc.GetComponent<MeshRenderer>()!.CastShadows = true;
@@ -40,7 +40,7 @@ public sealed partial class LevelKit
     /// <summary>A glowing five-pointed star; indexes follow the order stars are added (0, 1, 2, …).</summary>
     public GameObject Star(Vector3 position)
     {
-        var go = Collectible<GameStar>("Star" + _stars.Count, position, _stars.Count, StarTriggerRadius);
+        var go = Collectible<GameStar>("Star" + _stars.Count, position, _stars.Count, StarTriggerRadius, StarMaterial.Color);
         for (int i = 0; i < 5; i++)
         {
             // Five cones around a small core, in the star's upright plane.
@@ -54,7 +54,7 @@ public sealed partial class LevelKit
         return go;
     }
 
-    private GameObject Collectible<T>(string name, Vector3 position, int index, float radius)
+    private GameObject Collectible<T>(string name, Vector3 position, int index, float radius, Color burst)
         where T : Collectible, new()
     {
         var go = new GameObject(Engine, name, Root.Transform);
@@ -63,6 +63,7 @@ public sealed partial class LevelKit
         trigger.Radius = radius;
         trigger.IsTrigger = true;
         go.AddComponent<T>()._index = index;
+        go.AddComponent<PickupBurst>()._color = burst;
         return go;
     }
 }

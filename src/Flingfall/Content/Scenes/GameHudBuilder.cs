@@ -1,7 +1,9 @@
 using System.Numerics;
 using Flingfall.Content.Art;
+using Flingfall.Content.Audio;
 using Flingfall.Content.UI;
 using Flingfall.Gameplay;
+using Flingfall.Platform.Audio;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
@@ -38,6 +40,15 @@ public static class GameHudBuilder
     /// <summary>Width of the force bar's trough; a full bar fills it.</summary>
     public const float ForceTroughWidth = 560f;
 
+    /// <summary>The pop-up that answers a collected coin.</summary>
+    public const string CoinPopupName = "CollectedCoinPopup";
+
+    /// <summary>The pop-up that answers a collected star.</summary>
+    public const string StarPopupName = "CollectedStarPopup";
+
+    /// <summary>Size of a collect pop-up.</summary>
+    public static readonly Vector2 PopupSize = new(280f, 90f);
+
     /// <summary>Builds the HUD under <paramref name="canvas"/> and returns its view; buttons call <paramref name="controller"/>.</summary>
     public static GameView Build(GameObject canvas, GameController controller)
     {
@@ -49,8 +60,8 @@ public static class GameHudBuilder
         view._uiFall = BuildFallPanel(viewObject, out view._scoreText);
         view._collectedCoinsObject = Counter(viewObject, "CoinsCounter", Icons.Coin, Palette.Gold, new Vector2(24f, -24f), out view._coinsText);
         view._collectedStarsObject = Counter(viewObject, "StarsCounter", Icons.StarOn, Palette.Star, new Vector2(24f, -96f), out view._starsText);
-        view._collectedCoinUI = Popup(viewObject, "CollectedCoinPopup", Icons.Coin, Palette.Gold, "Coin!", out view._coinsTextCollectedUI);
-        view._collectedStarUI = Popup(viewObject, "CollectedStarPopup", Icons.StarOn, Palette.Star, "Star!", out view._starsTextCollectedUI);
+        view._collectedCoinUI = Popup(viewObject, CoinPopupName, Icons.Coin, Palette.Gold, "Coin!", GameSounds.Coin, false, out view._coinsTextCollectedUI);
+        view._collectedStarUI = Popup(viewObject, StarPopupName, Icons.StarOn, Palette.Star, "Star!", GameSounds.Star, true, out view._starsTextCollectedUI);
         view._gameOverUI = BuildGameOverPanel(viewObject, controller, view);
 
         // Every phase panel starts hidden; the controller shows the first one when the game starts.
@@ -122,13 +133,21 @@ public static class GameHudBuilder
         return group;
     }
 
-    private static GameObject Popup(GameObject parent, string name, Sprite icon, Color iconColor, string caption, out Text count)
+    private static GameObject Popup(GameObject parent, string name, Sprite icon, Color iconColor, string caption, SoundRecipe sound, bool forStars, out Text count)
     {
-        var popup = Rect(parent, name, Top, new Vector2(0f, -110f), new Vector2(300f, 90f));
-        Panel(popup, "Back", Center, Vector2.Zero, new Vector2(300f, 90f), Palette.Card, 45f);
+        // Under the score line while the figure falls; one that is still up at game over moves
+        // into the gap between the title and the wallet, clear of the level chooser.
+        var popup = Rect(parent, name, Top, new Vector2(0f, -110f), PopupSize);
+        var placement = popup.AddComponent<GameOverPlacement>();
+        placement._anchor = Top;
+        placement._position = PromotionScreens.MoreGamesAtGameOver;
+        Panel(popup, "Back", Center, Vector2.Zero, PopupSize, Palette.Card, 45f);
         Icon(popup, "Icon", icon, Left, new Vector2(14f, 0f), new Vector2(64f, 64f), iconColor);
-        Label(popup, "Caption", caption, Left, new Vector2(92f, 14f), new Vector2(190f, 40f), 32f, Palette.Ink, TextAnchor.MiddleLeft);
-        count = Label(popup, "Count", "0/0", Left, new Vector2(92f, -20f), new Vector2(190f, 30f), 24f, Palette.InkSoft, TextAnchor.MiddleLeft);
+        Label(popup, "Caption", caption, Left, new Vector2(92f, 14f), new Vector2(170f, 40f), 32f, Palette.Ink, TextAnchor.MiddleLeft);
+        count = Label(popup, "Count", "0/0", Left, new Vector2(92f, -20f), new Vector2(170f, 30f), 24f, Palette.InkSoft, TextAnchor.MiddleLeft);
+        var feedback = popup.AddComponent<CollectPopupFeedback>();
+        feedback._clip = sound.Clip;
+        feedback._forStars = forStars;
         popup.AddComponent<DisableAfterTime>();
         popup.SetActive(false);
         return popup;

@@ -13,7 +13,7 @@ namespace Flingfall.Content.Scenes;
 
 /// <summary>
 /// Lays out the game-over screen over the world, where the ragdoll lies: the title at the top
-/// left, the coins owned and the "+5 stars" bonus at the top right, the level chooser (grid or
+/// left, the coins and stars owned and the "+5 stars" bonus at the top right, the level chooser (grid or
 /// path) across the middle, the character shop along the bottom (beside the privacy button in
 /// the corner) and a large "PLAY AGAIN" at the bottom right. The falling panel stays beneath it; its score line and the counters are
 /// hidden at game over, so nothing underneath competes with it.
@@ -26,6 +26,11 @@ public static class GameOverScreenBuilder
     /// <summary>The line under the title.</summary>
     public const string Hint = "Pick a level, get a new character, or fling again";
 
+    /// <summary>Object name of the stars-owned readout.</summary>
+    public const string StarWalletName = "StarWallet";
+
+    private static readonly Vector2 WalletSize = new(140f, 64f);
+
     private static readonly Vector2 RestartSize = new(306f, 112f);
 
     /// <summary>Fills the game-over <paramref name="panel"/> and wires the view's game-over references.</summary>
@@ -34,7 +39,9 @@ public static class GameOverScreenBuilder
         Label(panel, "Title", Title, TopLeft, new Vector2(28f, -18f), new Vector2(560f, 64f), 56f, Palette.Paper, TextAnchor.MiddleLeft, outline: true);
         Label(panel, "Hint", Hint, TopLeft, new Vector2(30f, -80f), new Vector2(640f, 28f), 22f, Palette.Paper, TextAnchor.MiddleLeft, outline: true);
 
-        view._coinsTotalGameOver = BuildWallet(panel);
+        // Coins owned at the top right, the stars that open levels beside them, the bonus next.
+        view._coinsTotalGameOver = BuildWallet(panel, "Wallet", Icons.Coin, -24f);
+        view._starsTotalGameOver = BuildWallet(panel, StarWalletName, Icons.StarOn, -24f - WalletSize.X - 10f);
         BuildAddStars(panel, controller);
 
         var levels = new LevelSettings[LevelTemplates.All.Count];
@@ -66,20 +73,20 @@ public static class GameOverScreenBuilder
         caption.Wrap = false;
     }
 
-    private static Text BuildWallet(GameObject panel)
+    private static Text BuildWallet(GameObject panel, string name, Sprite icon, float right)
     {
-        var wallet = Rect(panel, "Wallet", TopRight, new Vector2(-164f, -24f), new Vector2(200f, 64f));
-        Panel(wallet, "Back", Center, Vector2.Zero, new Vector2(200f, 64f), Palette.Trough, 32f);
-        Icon(wallet, "Icon", Icons.Coin, Left, new Vector2(10f, 0f), new Vector2(48f, 48f));
-        return Label(wallet, "CoinsTotal", "0", Left, new Vector2(68f, 0f), new Vector2(120f, 52f), 34f, Palette.Paper, TextAnchor.MiddleLeft);
+        var wallet = Rect(panel, name, TopRight, new Vector2(right, -24f), WalletSize);
+        Panel(wallet, "Back", Center, Vector2.Zero, WalletSize, Palette.Trough, 32f);
+        Icon(wallet, "Icon", icon, Left, new Vector2(10f, 0f), new Vector2(48f, 48f));
+        return Label(wallet, "Total", "0", Left, new Vector2(66f, 0f), new Vector2(WalletSize.X - 74f, 52f), 34f, Palette.Paper, TextAnchor.MiddleLeft);
     }
 
     private static void BuildAddStars(GameObject panel, GameController controller)
     {
-        var size = new Vector2(150f, 56f);
-        var button = Button(panel, GameHudBuilder.AddStarsButtonName, string.Empty, TopRight, new Vector2(-380f, -28f), size, Palette.Calm, controller.OnButtonAddStars).GameObject;
-        Label(button, "Caption", "+5", Left, new Vector2(20f, 0f), new Vector2(60f, 48f), 30f, Palette.Paper).ShadowOffset = new Vector2(0f, 2f);
-        Icon(button, "Star", Icons.StarOn, Left, new Vector2(84f, 0f), new Vector2(40f, 40f));
+        var size = new Vector2(120f, 56f);
+        var button = Button(panel, GameHudBuilder.AddStarsButtonName, string.Empty, TopRight, new Vector2(-24f - (2f * (WalletSize.X + 10f)), -28f), size, Palette.Calm, controller.OnButtonAddStars).GameObject;
+        Label(button, "Caption", "+5", Left, new Vector2(12f, 0f), new Vector2(56f, 48f), 30f, Palette.Paper).ShadowOffset = new Vector2(0f, 2f);
+        Icon(button, "Star", Icons.StarOn, Left, new Vector2(70f, 0f), new Vector2(40f, 40f));
     }
 
     private static void BuildRestart(GameObject panel, GameController controller)

@@ -75,6 +75,22 @@ public static class LevelButtonWidgets
         coinsWidget._text = coins;
     }
 
+    /// <summary>
+    /// Makes the locked card <paramref name="locked"/> answer a press with a short shake (it
+    /// stays locked and keeps its "N stars to open"); returns the card's button.
+    /// </summary>
+    public static Button ShakeWhenPressed(GameObject slot, GameObject locked)
+    {
+        locked.Name = LockedName(slot.Name);
+        var shake = locked.AddComponent<LockedShake>();
+        var button = locked.AddComponent<Button>();
+        button.OnClick.AddListener(shake.Shake);
+        return button;
+    }
+
+    /// <summary>The object name of the locked card in the level slot named <paramref name="slotName"/> (each layout names its slots apart).</summary>
+    public static string LockedName(string slotName) => slotName + "Locked";
+
     /// <summary>The number the player reads for level <paramref name="level"/> (1 to 8).</summary>
     public static string Shown(int level) => (level + 1).ToString(CultureInfo.InvariantCulture);
 }

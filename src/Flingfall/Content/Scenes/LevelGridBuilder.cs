@@ -14,8 +14,8 @@ namespace Flingfall.Content.Scenes;
 
 /// <summary>
 /// The plain level chooser: a card on the right of the game-over screen with the eight levels
-/// as a grid of four by two buttons, each with its number, stars and coins, or a lock and the
-/// stars it takes to open.
+/// as a grid of four by two buttons, each with its number and name, stars and coins, or a lock
+/// and the stars it takes to open (a press on a locked one shakes it).
 /// </summary>
 public static class LevelGridBuilder
 {
@@ -58,7 +58,8 @@ public static class LevelGridBuilder
     private static GameObject BuildOpen(GameObject slot, GameController controller, LevelInfo choice, out Image[] stars, out Text coins)
     {
         var button = Button(slot, ButtonName(choice.Number), string.Empty, Center, Vector2.Zero, ButtonSize, Palette.Card, choice.OnButton(controller)).GameObject;
-        Label(button, "Number", Shown(choice.Number), Top, new Vector2(0f, -4f), new Vector2(120f, 50f), 42f, Palette.Ink);
+        Label(button, "Number", Shown(choice.Number), TopLeft, new Vector2(8f, -4f), new Vector2(30f, 40f), 32f, Palette.Ink, TextAnchor.MiddleLeft);
+        FittedLabel(button, "Title", choice.Name, TopLeft, new Vector2(38f, -6f), new Vector2(92f, 36f), 17f, Palette.InkSoft, TextAnchor.MiddleLeft);
         stars = StarRow(button, Center, new Vector2(0f, -2f), 30f, 4f);
         coins = CoinsLine(button, Bottom, new Vector2(0f, 10f), 24f, Palette.InkSoft);
         return button;
@@ -68,8 +69,10 @@ public static class LevelGridBuilder
     {
         var locked = Panel(slot, "Locked", Center, Vector2.Zero, ButtonSize, LockedFace, 18f).GameObject;
         Label(locked, "Number", Shown(choice.Number), TopLeft, new Vector2(12f, -6f), new Vector2(40f, 34f), 26f, Palette.InkSoft, TextAnchor.MiddleLeft);
+        FittedLabel(locked, "Title", choice.Name, TopLeft, new Vector2(38f, -6f), new Vector2(92f, 34f), 16f, Palette.InkSoft, TextAnchor.MiddleLeft);
         Icon(locked, "Lock", Icons.Lock, Center, new Vector2(0f, 10f), new Vector2(48f, 48f), Palette.InkSoft);
         StarsNeeded(locked, choice.MinStars, Bottom, new Vector2(0f, 12f), 28f, Palette.Ink);
+        ShakeWhenPressed(slot, locked);
         return locked;
     }
 }

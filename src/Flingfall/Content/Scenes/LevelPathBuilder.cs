@@ -90,6 +90,7 @@ public static class LevelPathBuilder
         Title(locked, choice, Palette.Paper.WithAlpha(0.85f));
         Icon(locked, "Lock", Icons.Lock, Top, new Vector2(0f, -60f), new Vector2(38f, 38f), Palette.Paper);
         StarsNeeded(locked, choice.MinStars, Bottom, new Vector2(0f, 10f), 28f, Palette.Paper);
+        ShakeWhenPressed(slot, locked);
         return locked;
     }
 

@@ -71,6 +71,9 @@ public static class PrivacyScreens
     /// <summary>The small banner shown after the policy screen closes.</summary>
     public const string BannerName = "PolicyBanner";
 
+    /// <summary>Size of the policy banner.</summary>
+    public static readonly Vector2 BannerSize = new(272f, 76f);
+
     /// <summary>The policy text.</summary>
     public const string PolicyText =
         "Flingfall is free to play because it shows ads. To choose and show them, our advertising partners " +
@@ -112,11 +115,13 @@ public static class PrivacyScreens
 
     private static GameObject BuildBanner(GameObject root, PrivacyPolicy policy, out GameObject policyButton)
     {
-        var banner = Panel(root, BannerName, Bottom, new Vector2(0f, 16f), new Vector2(900f, 64f), Color.FromHex("#2B2D42").WithAlpha(0.92f)).GameObject;
-        Icon(banner, "BannerIcon", Icons.Shield, Left, new Vector2(16f, 0f), new Vector2(36f, 36f), Palette.Quiet, preserveAspect: true);
-        FittedLabel(banner, "BannerText", "Your privacy matters. Tracking is limited again at the start of every game.", Left, new Vector2(64f, 0f), new Vector2(590f, 56f), 22f, Color.White, TextAnchor.MiddleLeft);
-        policyButton = DialogButton(banner, BannerPolicyButtonName, "Policy", Right, new Vector2(-72f, 0f), new Vector2(140f, 46f), Palette.Calm, Color.White, policy.ActivatePolicyGUI).GameObject;
-        IconButton(banner, "BannerCloseButton", Icons.Cross, Right, new Vector2(-12f, 0f), 44f, Color.FromHex("#FFFFFF").WithAlpha(0.15f), Color.White, policy.ClosePolicyBannerGUI).IsCancel = true;
+        // A small card in the bottom-right corner, clear of the aim and force buttons, the shop
+        // and the level chooser; at game over it sits under "PLAY AGAIN".
+        var banner = Panel(root, BannerName, BottomRight, new Vector2(-24f, 6f), BannerSize, Color.FromHex("#2B2D42").WithAlpha(0.92f)).GameObject;
+        Icon(banner, "BannerIcon", Icons.Shield, TopLeft, new Vector2(10f, -10f), new Vector2(26f, 26f), Palette.Quiet, preserveAspect: true);
+        FittedLabel(banner, "BannerText", "Your privacy matters: tracking is limited again at the start of every game.", TopLeft, new Vector2(44f, -4f), new Vector2(184f, 40f), 15f, Color.White, TextAnchor.MiddleLeft);
+        policyButton = DialogButton(banner, BannerPolicyButtonName, "Policy", BottomLeft, new Vector2(44f, 6f), new Vector2(112f, 28f), Palette.Calm, Color.White, policy.ActivatePolicyGUI).GameObject;
+        IconButton(banner, "BannerCloseButton", Icons.Cross, TopRight, new Vector2(-6f, -6f), 30f, Color.FromHex("#FFFFFF").WithAlpha(0.15f), Color.White, policy.ClosePolicyBannerGUI).IsCancel = true;
         banner.SetActive(false);
         return banner;
     }

@@ -5,6 +5,7 @@ using Flingfall.Monetisation;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
+using Flingfall.UI;
 using static Flingfall.Content.UI.UiBuilder;
 
 namespace Flingfall.Content.Scenes;
@@ -38,6 +39,12 @@ public static class PromotionScreens
 
     /// <summary>The close button of the "more games" card.</summary>
     public const string MoreGamesCloseName = "MoreGamesClose";
+
+    /// <summary>Size of the "more games" card.</summary>
+    public static readonly Vector2 MoreGamesSize = new(280f, 92f);
+
+    /// <summary>Where the "more games" card sits on the game-over screen: top centre, a little right, between the title and the wallet.</summary>
+    public static readonly Vector2 MoreGamesAtGameOver = new(40f, -16f);
 
     /// <summary>Builds the screens in <paramref name="engine"/>'s scene and returns their component.</summary>
     public static PromotionCards Build(Engine engine)
@@ -80,14 +87,19 @@ public static class PromotionScreens
 
     private static void BuildMoreGames(GameObject root, PromotionCards cards)
     {
-        // Top right, clear of the phase panels along the bottom and the counters on the left.
-        var card = Panel(root, MoreGamesName, TopRight, new Vector2(-16f, -16f), new Vector2(440f, 150f), Palette.Paper).GameObject;
-        Icon(card, "MoreGamesIcon", Icons.Play, Left, new Vector2(20f, 0f), new Vector2(64f, 64f), Palette.Accent, preserveAspect: true);
-        FittedLabel(card, "MoreGamesTitle", "More games", TopLeft, new Vector2(100f, -14f), new Vector2(260f, 44f), 30f, Palette.Ink, TextAnchor.MiddleLeft);
-        FittedLabel(card, "MoreGamesText", "Like Flingfall? Our studio makes more physics toys. Look for Zantrope in your store.", TopLeft, new Vector2(100f, -60f), new Vector2(320f, 80f), 20f, Palette.InkSoft, TextAnchor.UpperLeft);
-        var debugTag = FittedLabel(card, "MoreGamesDebug", "debug", BottomRight, new Vector2(-14f, 8f), new Vector2(80f, 22f), 16f, Palette.Warning, TextAnchor.MiddleRight);
+        // Top right during play, under the pause and settings buttons, clear of the phase panels
+        // along the bottom and the counters on the left; at game over it moves into the gap
+        // between the title and the wallet.
+        var card = Panel(root, MoreGamesName, TopRight, new Vector2(-16f, -88f), MoreGamesSize, Palette.Paper).GameObject;
+        var placement = card.AddComponent<GameOverPlacement>();
+        placement._anchor = Top;
+        placement._position = MoreGamesAtGameOver;
+        Icon(card, "MoreGamesIcon", Icons.Play, Left, new Vector2(14f, 0f), new Vector2(44f, 44f), Palette.Accent, preserveAspect: true);
+        FittedLabel(card, "MoreGamesTitle", "More games", TopLeft, new Vector2(68f, -8f), new Vector2(168f, 30f), 24f, Palette.Ink, TextAnchor.MiddleLeft);
+        FittedLabel(card, "MoreGamesText", "Like Flingfall? Find more physics toys by Zantrope in your store.", TopLeft, new Vector2(68f, -40f), new Vector2(196f, 44f), 14f, Palette.InkSoft, TextAnchor.UpperLeft);
+        var debugTag = FittedLabel(card, "MoreGamesDebug", "debug", BottomRight, new Vector2(-10f, 4f), new Vector2(60f, 18f), 13f, Palette.Warning, TextAnchor.MiddleRight);
         cards._moreGamesDebugTag = debugTag.GameObject;
-        IconButton(card, MoreGamesCloseName, Icons.Cross, TopRight, new Vector2(-10f, -10f), 40f, Palette.Quiet, Palette.Ink, cards.CloseMoreGames).IsCancel = true;
+        IconButton(card, MoreGamesCloseName, Icons.Cross, TopRight, new Vector2(-6f, -6f), 30f, Palette.Quiet, Palette.Ink, cards.CloseMoreGames);
         cards._moreGames = card;
         card.SetActive(false);
     }
