@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Platform.Settings;
 
@@ -11,7 +13,7 @@ namespace Flingfall.Platform.Settings;
 /// </summary>
 public static class SettingsJson
 {
-    /// <summary>The longest settings file read; anything larger is not a settings file.</summary>
+    /// <summary>The largest settings file read or written; anything larger is not a settings file.</summary>
     public const int MaxBytes = 64 * 1024;
 
     private static readonly (FrameCap Cap, string Text)[] FrameCapNames =
@@ -20,75 +22,49 @@ public static class SettingsJson
         (FrameCap.Fps120, "120"), (FrameCap.Fps144, "144"), (FrameCap.Unlimited, "unlimited"),
     ];
 
-    /// <summary>The file's bytes for <paramref name="settings"/>.</summary>
-    public static byte[] Write(GameSettings settings)
+    /// <summary>Writes <paramref name="settings"/> as the file's one JSON object.</summary>
+    public static void Write(Utf8JsonWriter json, GameSettings settings)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            json.WriteNumber("version", GameSettings.CurrentVersion);
-            json.WriteNumber("masterVolume", settings.MasterVolume);
-            json.WriteNumber("musicVolume", settings.MusicVolume);
-            json.WriteNumber("effectsVolume", settings.EffectsVolume);
-            json.WriteBoolean("muted", settings.Muted);
-            json.WriteString("windowMode", Name(settings.WindowMode));
-            json.WriteNumber("windowWidth", settings.WindowWidth);
-            json.WriteNumber("windowHeight", settings.WindowHeight);
-            WriteOptional(json, "windowX", settings.WindowX);
-            WriteOptional(json, "windowY", settings.WindowY);
-            json.WriteNumber("monitor", settings.Monitor);
-            json.WriteBoolean("shadows", settings.Shadows);
-            json.WriteNumber("shadowMapSize", settings.ShadowMapSize);
-            json.WriteString("msaa", Name(settings.Msaa));
-            json.WriteBoolean("vsync", settings.VSync);
-            json.WriteString("frameCap", Name(settings.FrameCap));
-            json.WriteNumber("uiScale", settings.UiScale);
-            json.WriteBoolean("autoPause", settings.AutoPause);
-            json.WriteEndObject();
-        }
-
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        json.WriteStartObject();
+        json.WriteNumber("version", GameSettings.CurrentVersion);
+        json.WriteNumber("masterVolume", settings.MasterVolume);
+        json.WriteNumber("musicVolume", settings.MusicVolume);
+        json.WriteNumber("effectsVolume", settings.EffectsVolume);
+        json.WriteBoolean("muted", settings.Muted);
+        json.WriteString("windowMode", Name(settings.WindowMode));
+        json.WriteNumber("windowWidth", settings.WindowWidth);
+        json.WriteNumber("windowHeight", settings.WindowHeight);
+        WriteOptional(json, "windowX", settings.WindowX);
+        WriteOptional(json, "windowY", settings.WindowY);
+        json.WriteNumber("monitor", settings.Monitor);
+        json.WriteBoolean("shadows", settings.Shadows);
+        json.WriteNumber("shadowMapSize", settings.ShadowMapSize);
+        json.WriteString("msaa", Name(settings.Msaa));
+        json.WriteBoolean("vsync", settings.VSync);
+        json.WriteString("frameCap", Name(settings.FrameCap));
+        json.WriteNumber("uiScale", settings.UiScale);
+        json.WriteBoolean("autoPause", settings.AutoPause);
+        json.WriteEndObject();
     }
 
     /// <summary>
-    /// Reads a settings file's bytes. False when they are not a settings file at all (not JSON,
-    /// not an object, too large): <paramref name="problem"/> says why. True otherwise, with every
-    /// unusable member replaced by its default and listed in <paramref name="replaced"/>.
+    /// Reads the file's JSON document. False when it is not a settings file at all (not an
+    /// object): <paramref name="problem"/> says why. True otherwise, with every unusable member
+    /// replaced by its default and named in the result's <see cref="SettingsRead.Replaced"/>.
     /// </summary>
-    public static bool TryRead(ReadOnlySpan<byte> bytes, out GameSettings settings, List<string> replaced, out string? problem)
+    public static bool TryParse(JsonElement root, [NotNullWhen(true)] out SettingsRead? read, [NotNullWhen(false)] out string? problem)
     {
-        settings = GameSettings.Defaults;
+        read = null;
         problem = null;
-        if (bytes.Length > MaxBytes)
+        if (root.ValueKind != JsonValueKind.Object)
         {
-            problem = $"it is larger than {MaxBytes} bytes";
+            problem = "it is not a JSON object";
             return false;
         }
 
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
-        }
-        catch (JsonException e)
-        {
-            problem = $"it is not JSON ({e.Message})";
-            return false;
-        }
-
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problem = "it is not a JSON object";
-                return false;
-            }
-
-            settings = ReadMembers(document.RootElement, replaced);
-            return true;
-        }
+        var replaced = new List<string>();
+        read = new SettingsRead(ReadMembers(root, replaced), replaced);
+        return true;
     }
 
     private static GameSettings ReadMembers(JsonElement root, List<string> replaced)
@@ -165,7 +141,7 @@ public static class SettingsJson
                     s = TryBool(v, out bool autoPause) ? s with { AutoPause = autoPause } : Bad(s, member.Name, replaced);
                     break;
                 default:
-                    replaced.Add($"{member.Name} (unknown)");
+                    replaced.Add($"{LogText.Escape(member.Name, 40)} (unknown)");
                     break;
             }
         }

@@ -23,6 +23,13 @@ public sealed class Canvas : Behaviour
     /// <summary>The size in units that the canvas is laid out for.</summary>
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
+    /// <summary>
+    /// The area, in units, that the canvas's content needs whole (zero: no limit). The player's
+    /// interface size grows the canvas only as far as this still fits the window, so a card
+    /// that fills the screen stays whole at 150 %.
+    /// </summary>
+    public Vector2 MinimumReferenceSize { get; set; }
+
     /// <summary>How the window size becomes the scale factor.</summary>
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Fit;
 
@@ -72,7 +79,15 @@ public sealed class Canvas : Behaviour
             CanvasScaleMode.MatchWidthOrHeight => MathF.Pow(2f, float.Lerp(MathF.Log2(width), MathF.Log2(height), _match)),
             _ => MathF.Min(width, height),
         };
-        return fit * InterfaceScale;
+        float scale = fit * InterfaceScale;
+        var room = MinimumReferenceSize;
+        if (room.X > 0f && room.Y > 0f)
+        {
+            // Never so large that the canvas's content no longer fits the window (nor smaller than fitting the reference).
+            scale = MathF.Min(scale, MathF.Max(fit, MathF.Min(screenSize.X / room.X, screenSize.Y / room.Y)));
+        }
+
+        return scale;
     }
 
     /// <inheritdoc/>

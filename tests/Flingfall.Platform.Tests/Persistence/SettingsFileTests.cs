@@ -98,7 +98,7 @@ public sealed class SettingsFileTests : IDisposable
         File.WriteAllText(_folder.File(SettingsFile.FileName), "{ not json");
 
         Assert.Equal(GameSettings.Defaults, Open().Load());
-        Assert.Contains("default settings", Assert.Single(_log.Lines));
+        Assert.Contains("starting with defaults", Assert.Single(_log.Lines));
     }
 
     [Fact]

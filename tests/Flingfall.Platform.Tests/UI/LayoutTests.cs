@@ -84,6 +84,26 @@ public class LayoutTests
         Assert.Equal(expected, canvas.ScaleFactor, 4);
     }
 
+    [Theory]
+    // interface scale, content the canvas needs whole (0: none), window → scale factor
+    [InlineData(1.5f, 0f, 0f, 1280, 720, 1.5f)]
+    [InlineData(0.8f, 0f, 0f, 1280, 720, 0.8f)]
+    [InlineData(1.5f, 600f, 500f, 1280, 720, 1.44f)]
+    [InlineData(1.2f, 600f, 500f, 1280, 720, 1.2f)]
+    [InlineData(1.5f, 1280f, 720f, 1280, 720, 1f)]
+    [InlineData(1.5f, 1280f, 720f, 2560, 1440, 2f)]
+    [InlineData(0.8f, 1280f, 720f, 1280, 720, 0.8f)]
+    [InlineData(1.5f, 1400f, 800f, 1280, 720, 1f)]
+    public void InterfaceScale_GrowsACanvas_OnlyWhileItsContentStillFits(float interfaceScale, float contentWidth, float contentHeight, float width, float height, float expected)
+    {
+        using var f = new UiFixture(width, height);
+        var canvas = f.Canvas().GetComponent<Canvas>()!;
+        canvas.MinimumReferenceSize = new Vector2(contentWidth, contentHeight);
+        f.Ui.InterfaceScale = interfaceScale;
+
+        Assert.Equal(expected, canvas.ScaleFactor, 4);
+    }
+
     [Fact]
     public void DrawList_OrdersBySortOrderThenHierarchyAndSkipsHiddenGraphics()
     {

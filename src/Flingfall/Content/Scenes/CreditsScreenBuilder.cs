@@ -40,7 +40,7 @@ public static class CreditsScreenBuilder
     /// <summary>Builds the screen in <paramref name="engine"/>'s scene, after the privacy screens, and returns its component.</summary>
     public static CreditsScreen Build(Engine engine)
     {
-        var canvas = Canvas(engine, "CreditsCanvas", SortOrder);
+        var canvas = Canvas(engine, "CreditsCanvas", SortOrder, new Vector2(1140f, 700f));
         var credits = canvas.AddComponent<CreditsScreen>();
         var screen = Stretch(canvas, ScreenName);
         credits._screen = screen;

@@ -36,7 +36,8 @@ public static class GameScene
         var bestFlings = FlingfallGame.Options.BestFlings;
         recorder.Finished = recording => bestFlings?.Offer(GameState.LevelNumber!.Get(), recording);
 
-        var canvas = Canvas(engine, "Canvas");
+        // The game-over screen fills the reference area: it grows no further than that.
+        var canvas = Canvas(engine, "Canvas", content: Platform.UI.Canvas.DefaultReferenceResolution);
         controller._gameView = GameHudBuilder.Build(canvas, controller);
         NotificationWindowBuilder.Build(engine);
         var viewer = ReplayBarBuilder.Build(engine);

@@ -18,7 +18,7 @@ public static class NotificationWindowBuilder
     /// <summary>Builds the window and returns its component.</summary>
     public static NotificationUI Build(Engine engine)
     {
-        var canvas = Canvas(engine, "NotificationCanvas", SortOrder);
+        var canvas = Canvas(engine, "NotificationCanvas", SortOrder, new Vector2(600f, 340f));
         var ui = canvas.AddComponent<NotificationUI>();
         var window = Stretch(canvas, "NotificationWindow");
 

@@ -42,7 +42,7 @@ public static class PauseScreenBuilder
     public static PauseMenu Build(Engine engine)
     {
         var settings = SettingsScreenBuilder.Build(engine);
-        var canvas = Canvas(engine, "PauseCanvas", SortOrder);
+        var canvas = Canvas(engine, "PauseCanvas", SortOrder, new Vector2(600f, 500f));
         var menu = canvas.AddComponent<PauseMenu>();
         menu._settings = settings;
 

@@ -99,7 +99,7 @@ public static class PrivacyScreens
     /// <summary>Builds the screens in <paramref name="engine"/>'s scene and returns their component.</summary>
     public static PrivacyPolicy Build(Engine engine)
     {
-        var canvas = Canvas(engine, "PrivacyCanvas", SortOrder);
+        var canvas = Canvas(engine, "PrivacyCanvas", SortOrder, new Vector2(1100f, 680f));
         var root = Stretch(canvas, RootName);
         var policy = root.AddComponent<PrivacyPolicy>();
 

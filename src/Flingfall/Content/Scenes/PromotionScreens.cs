@@ -49,7 +49,7 @@ public static class PromotionScreens
     /// <summary>Builds the screens in <paramref name="engine"/>'s scene and returns their component.</summary>
     public static PromotionCards Build(Engine engine)
     {
-        var canvas = Canvas(engine, "PromotionCanvas", SortOrder);
+        var canvas = Canvas(engine, "PromotionCanvas", SortOrder, new Vector2(960f, 600f));
         var root = Stretch(canvas, RootName);
         var cards = root.AddComponent<PromotionCards>();
         BuildHouseAd(root, cards);

@@ -46,7 +46,7 @@ public static class SettingsScreenBuilder
     /// <summary>Builds the card and returns its component.</summary>
     public static SettingsScreen Build(Engine engine)
     {
-        var canvas = Canvas(engine, "SettingsCanvas", SortOrder);
+        var canvas = Canvas(engine, "SettingsCanvas", SortOrder, CardSize + new Vector2(40f, 40f));
         var window = Stretch(canvas, WindowName);
         var screen = canvas.AddComponent<SettingsScreen>();
         screen._window = window;

@@ -39,11 +39,13 @@ public static partial class UiBuilder
     /// <summary>Right middle.</summary>
     public static readonly Vector2 Right = new(1f, 0.5f);
 
-    /// <summary>A root canvas.</summary>
-    public static GameObject Canvas(Engine engine, string name, int sortOrder = 0)
+    /// <summary>A root canvas; <paramref name="content"/> is the area its content needs whole (see <see cref="Canvas.MinimumReferenceSize"/>).</summary>
+    public static GameObject Canvas(Engine engine, string name, int sortOrder = 0, Vector2 content = default)
     {
         var go = new GameObject(engine, name);
-        go.AddComponent<Canvas>().SortOrder = sortOrder;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.MinimumReferenceSize = content;
         return go;
     }
 
