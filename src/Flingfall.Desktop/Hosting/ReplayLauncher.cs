@@ -3,6 +3,7 @@ using Flingfall.Desktop.Logging;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Services;
+using Flingfall.Platform.Storage;
 using Flingfall.Replay;
 
 namespace Flingfall.Desktop.Hosting;
@@ -21,7 +22,8 @@ internal static class ReplayLauncher
         FlingRecording recording;
         try
         {
-            using var stream = File.OpenRead(path);
+            // Only a regular file: a pipe named here must not hold the start forever.
+            using var stream = RegularFile.OpenRead(path);
             recording = FlingFile.Read(stream);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)

@@ -11,9 +11,9 @@ namespace Flingfall.Gameplay;
 /// </summary>
 public sealed class PickupBurst : Behaviour
 {
-    private const int Sparks = 18;
+    private const int Sparks = 24;
     private const float Speed = 3.2f;
-    private const float Size = 0.1f;
+    private const float Size = 0.16f;
     private const float Life = 0.7f;
 
     // Set by the level's template.

@@ -46,6 +46,18 @@ public sealed class ReplayFileSmokeTests : IDisposable
         Assert.True(File.Exists(file), "the file given is only read");
     }
 
+    [Fact]
+    public void ANamedPipe_IsRefusedAtOnce_InsteadOfWaitingForAWriter()
+    {
+        string pipe = Path.Combine(_temp.Path, "pipe.replay");
+        SpecialFiles.MakeFifo(pipe);
+
+        var result = DesktopProcess.Run([ChildProcess.DotnetHost(), DesktopProcess.GameAssembly, "--replay", pipe]);
+
+        Assert.True(result.ExitCode == ExitCodes.Usage, result.ToString());
+        Assert.Contains("cannot be watched", result.Errors);
+    }
+
     [Theory]
     [InlineData(new[] { "--replay" }, "--replay needs a value")]
     [InlineData(new[] { "--replay", "x.replay", "--headless" }, "cannot be combined with --headless")]

@@ -47,7 +47,7 @@ public static class GameHudBuilder
     public const string StarPopupName = "CollectedStarPopup";
 
     /// <summary>Size of a collect pop-up.</summary>
-    public static readonly Vector2 PopupSize = new(280f, 90f);
+    public static readonly Vector2 PopupSize = new(230f, 90f);
 
     /// <summary>Builds the HUD under <paramref name="canvas"/> and returns its view; buttons call <paramref name="controller"/>.</summary>
     public static GameView Build(GameObject canvas, GameController controller)
@@ -143,8 +143,8 @@ public static class GameHudBuilder
         placement._position = PromotionScreens.MoreGamesAtGameOver;
         Panel(popup, "Back", Center, Vector2.Zero, PopupSize, Palette.Card, 45f);
         Icon(popup, "Icon", icon, Left, new Vector2(14f, 0f), new Vector2(64f, 64f), iconColor);
-        Label(popup, "Caption", caption, Left, new Vector2(92f, 14f), new Vector2(170f, 40f), 32f, Palette.Ink, TextAnchor.MiddleLeft);
-        count = Label(popup, "Count", "0/0", Left, new Vector2(92f, -20f), new Vector2(170f, 30f), 24f, Palette.InkSoft, TextAnchor.MiddleLeft);
+        Label(popup, "Caption", caption, Left, new Vector2(86f, 14f), new Vector2(134f, 40f), 30f, Palette.Ink, TextAnchor.MiddleLeft);
+        count = Label(popup, "Count", "0/0", Left, new Vector2(86f, -20f), new Vector2(134f, 30f), 24f, Palette.InkSoft, TextAnchor.MiddleLeft);
         var feedback = popup.AddComponent<CollectPopupFeedback>();
         feedback._clip = sound.Clip;
         feedback._forStars = forStars;

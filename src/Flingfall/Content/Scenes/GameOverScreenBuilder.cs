@@ -29,7 +29,11 @@ public static class GameOverScreenBuilder
     /// <summary>Object name of the stars-owned readout.</summary>
     public const string StarWalletName = "StarWallet";
 
-    private static readonly Vector2 WalletSize = new(140f, 64f);
+    private static readonly Vector2 WalletSize = new(116f, 64f);
+
+    // The readouts end left of the settings and pause buttons in the top-right corner.
+    private const float WalletsRight = -154f;
+    private const float Gap = 10f;
 
     private static readonly Vector2 RestartSize = new(306f, 112f);
 
@@ -40,8 +44,8 @@ public static class GameOverScreenBuilder
         Label(panel, "Hint", Hint, TopLeft, new Vector2(30f, -80f), new Vector2(640f, 28f), 22f, Palette.Paper, TextAnchor.MiddleLeft, outline: true);
 
         // Coins owned at the top right, the stars that open levels beside them, the bonus next.
-        view._coinsTotalGameOver = BuildWallet(panel, "Wallet", Icons.Coin, -24f);
-        view._starsTotalGameOver = BuildWallet(panel, StarWalletName, Icons.StarOn, -24f - WalletSize.X - 10f);
+        view._coinsTotalGameOver = BuildWallet(panel, "Wallet", Icons.Coin, WalletsRight);
+        view._starsTotalGameOver = BuildWallet(panel, StarWalletName, Icons.StarOn, WalletsRight - WalletSize.X - Gap);
         BuildAddStars(panel, controller);
 
         var levels = new LevelSettings[LevelTemplates.All.Count];
@@ -78,15 +82,15 @@ public static class GameOverScreenBuilder
         var wallet = Rect(panel, name, TopRight, new Vector2(right, -24f), WalletSize);
         Panel(wallet, "Back", Center, Vector2.Zero, WalletSize, Palette.Trough, 32f);
         Icon(wallet, "Icon", icon, Left, new Vector2(10f, 0f), new Vector2(48f, 48f));
-        return Label(wallet, "Total", "0", Left, new Vector2(66f, 0f), new Vector2(WalletSize.X - 74f, 52f), 34f, Palette.Paper, TextAnchor.MiddleLeft);
+        return Label(wallet, "Total", "0", Left, new Vector2(62f, 0f), new Vector2(WalletSize.X - 66f, 52f), 30f, Palette.Paper, TextAnchor.MiddleLeft);
     }
 
     private static void BuildAddStars(GameObject panel, GameController controller)
     {
-        var size = new Vector2(120f, 56f);
-        var button = Button(panel, GameHudBuilder.AddStarsButtonName, string.Empty, TopRight, new Vector2(-24f - (2f * (WalletSize.X + 10f)), -28f), size, Palette.Calm, controller.OnButtonAddStars).GameObject;
-        Label(button, "Caption", "+5", Left, new Vector2(12f, 0f), new Vector2(56f, 48f), 30f, Palette.Paper).ShadowOffset = new Vector2(0f, 2f);
-        Icon(button, "Star", Icons.StarOn, Left, new Vector2(70f, 0f), new Vector2(40f, 40f));
+        var size = new Vector2(110f, 56f);
+        var button = Button(panel, GameHudBuilder.AddStarsButtonName, string.Empty, TopRight, new Vector2(WalletsRight - (2f * (WalletSize.X + Gap)), -28f), size, Palette.Calm, controller.OnButtonAddStars).GameObject;
+        Label(button, "Caption", "+5", Left, new Vector2(10f, 0f), new Vector2(52f, 48f), 30f, Palette.Paper).ShadowOffset = new Vector2(0f, 2f);
+        Icon(button, "Star", Icons.StarOn, Left, new Vector2(62f, 0f), new Vector2(40f, 40f));
     }
 
     private static void BuildRestart(GameObject panel, GameController controller)

@@ -41,10 +41,10 @@ public static class PromotionScreens
     public const string MoreGamesCloseName = "MoreGamesClose";
 
     /// <summary>Size of the "more games" card.</summary>
-    public static readonly Vector2 MoreGamesSize = new(280f, 92f);
+    public static readonly Vector2 MoreGamesSize = new(230f, 92f);
 
     /// <summary>Where the "more games" card sits on the game-over screen: top centre, a little right, between the title and the wallet.</summary>
-    public static readonly Vector2 MoreGamesAtGameOver = new(40f, -16f);
+    public static readonly Vector2 MoreGamesAtGameOver = new(5f, -16f);
 
     /// <summary>Builds the screens in <paramref name="engine"/>'s scene and returns their component.</summary>
     public static PromotionCards Build(Engine engine)
@@ -95,8 +95,8 @@ public static class PromotionScreens
         placement._anchor = Top;
         placement._position = MoreGamesAtGameOver;
         Icon(card, "MoreGamesIcon", Icons.Play, Left, new Vector2(14f, 0f), new Vector2(44f, 44f), Palette.Accent, preserveAspect: true);
-        FittedLabel(card, "MoreGamesTitle", "More games", TopLeft, new Vector2(68f, -8f), new Vector2(168f, 30f), 24f, Palette.Ink, TextAnchor.MiddleLeft);
-        FittedLabel(card, "MoreGamesText", "Like Flingfall? Find more physics toys by Zantrope in your store.", TopLeft, new Vector2(68f, -40f), new Vector2(196f, 44f), 14f, Palette.InkSoft, TextAnchor.UpperLeft);
+        FittedLabel(card, "MoreGamesTitle", "More games", TopLeft, new Vector2(66f, -8f), new Vector2(124f, 30f), 22f, Palette.Ink, TextAnchor.MiddleLeft);
+        FittedLabel(card, "MoreGamesText", "Like Flingfall? Find more physics toys by Zantrope in your store.", TopLeft, new Vector2(66f, -40f), new Vector2(156f, 46f), 13f, Palette.InkSoft, TextAnchor.UpperLeft);
         var debugTag = FittedLabel(card, "MoreGamesDebug", "debug", BottomRight, new Vector2(-10f, 4f), new Vector2(60f, 18f), 13f, Palette.Warning, TextAnchor.MiddleRight);
         cards._moreGamesDebugTag = debugTag.GameObject;
         IconButton(card, MoreGamesCloseName, Icons.Cross, TopRight, new Vector2(-6f, -6f), 30f, Palette.Quiet, Palette.Ink, cards.CloseMoreGames);
