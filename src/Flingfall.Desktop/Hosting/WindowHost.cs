@@ -178,7 +178,9 @@ internal sealed class WindowHost
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         _pacer.VSync = _options.VSync;
-        _pacer.Period = FrameCap.PeriodSeconds(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        int displayHz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        _pacer.Period = FrameCap.PeriodSeconds(displayHz);
+        _engine.Log.Info(FormattableString.Invariant($"Frame pacing: cap {FrameCap}, display {(displayHz > 0 ? $"{displayHz} Hz" : "rate unknown")}, a frame every {_pacer.Period * 1000:F2} ms, VSync {(_pacer.VSync ? "on" : "off")}"));
         int frame = 0;
         try
         {
