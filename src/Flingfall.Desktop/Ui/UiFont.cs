@@ -15,6 +15,9 @@ internal sealed class UiFont : ITextMeasurer, IDisposable
     private const int LoadSize = 96;
     private readonly bool _owned;
 
+    // Reused for every measure: laying a label out again allocates nothing.
+    private readonly Utf8Text _measured = new();
+
     private UiFont(Font font, bool owned, string? path)
     {
         Font = font;
@@ -83,15 +86,19 @@ internal sealed class UiFont : ITextMeasurer, IDisposable
     /// <summary>Extra space between characters in pixels at <paramref name="fontSize"/>.</summary>
     public float Spacing(float fontSize) => _owned ? 0f : fontSize / 10f;
 
-    public Vector2 Measure(string text, float fontSize)
+    public unsafe Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
-        if (string.IsNullOrEmpty(text))
+        if (text.IsEmpty)
         {
             return new Vector2(0f, fontSize);
         }
 
-        var size = Raylib.MeasureTextEx(Font, text, fontSize, Spacing(fontSize));
-        return new Vector2(size.X, fontSize);
+        _measured.Set(text);
+        fixed (byte* bytes = _measured.Bytes)
+        {
+            var size = Raylib.MeasureTextEx(Font, (sbyte*)bytes, fontSize, Spacing(fontSize));
+            return new Vector2(size.X, fontSize);
+        }
     }
 
     public float LineHeight(float fontSize) => fontSize;

@@ -20,6 +20,7 @@ internal sealed class UiPainter
     ];
 
     private readonly UiFont _font;
+    private readonly EncodedLines _encoded = new();
     private readonly PortraitRenderer? _portraits;
 
     public UiPainter(UiFont font, PortraitRenderer? portraits = null)
@@ -111,7 +112,7 @@ internal sealed class UiPainter
         }
     }
 
-    private void DrawText(Text text, TextLayout layout, in UiDrawItem item)
+    private unsafe void DrawText(Text text, TextLayout layout, in UiDrawItem item)
     {
         float size = layout.FontPixels;
         float spacing = _font.Spacing(size);
@@ -126,27 +127,37 @@ internal sealed class UiPainter
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            if (line.Content.Length == 0)
+            if (line.Characters.IsEmpty)
             {
                 continue;
             }
 
-            // Whole pixels keep the glyphs sharp.
-            var at = new Vector2(MathF.Round(origin.X + line.Offset.X), MathF.Round(origin.Y + line.Offset.Y));
-            if (shadowOffset != Vector2.Zero)
+            fixed (byte* encoded = _encoded.Line(layout, i))
             {
-                Raylib.DrawTextEx(_font.Font, line.Content, at + shadowOffset + new Vector2(outline * 0.5f), size, spacing, shadowColor);
+                DrawLine(line, (sbyte*)encoded, origin, shadowOffset, outline, size, spacing, color, shadowColor, outlineColor);
             }
-
-            if (outline > 0.25f)
-            {
-                foreach (var direction in OutlineDirections)
-                {
-                    Raylib.DrawTextEx(_font.Font, line.Content, at + (direction * outline), size, spacing, outlineColor);
-                }
-            }
-
-            Raylib.DrawTextEx(_font.Font, line.Content, at, size, spacing, color);
         }
+    }
+
+    private unsafe void DrawLine(
+        TextLine line, sbyte* encoded, Vector2 origin, Vector2 shadowOffset, float outline, float size, float spacing,
+        Raylib_cs.Color color, Raylib_cs.Color shadowColor, Raylib_cs.Color outlineColor)
+    {
+        // Whole pixels keep the glyphs sharp.
+        var at = new Vector2(MathF.Round(origin.X + line.Offset.X), MathF.Round(origin.Y + line.Offset.Y));
+        if (shadowOffset != Vector2.Zero)
+        {
+            Raylib.DrawTextEx(_font.Font, encoded, at + shadowOffset + new Vector2(outline * 0.5f), size, spacing, shadowColor);
+        }
+
+        if (outline > 0.25f)
+        {
+            foreach (var direction in OutlineDirections)
+            {
+                Raylib.DrawTextEx(_font.Font, encoded, at + (direction * outline), size, spacing, outlineColor);
+            }
+        }
+
+        Raylib.DrawTextEx(_font.Font, encoded, at, size, spacing, color);
     }
 }

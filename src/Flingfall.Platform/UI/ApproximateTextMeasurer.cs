@@ -16,5 +16,5 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
     public static ApproximateTextMeasurer Instance { get; } = new();
 
     /// <inheritdoc/>
-    public Vector2 Measure(string text, float fontSize) => new(text.Length * CharacterWidth * fontSize, fontSize);
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => new(text.Length * CharacterWidth * fontSize, fontSize);
 }

@@ -9,7 +9,7 @@ namespace Flingfall.Platform.UI;
 public interface ITextMeasurer
 {
     /// <summary>Width and height in pixels of <paramref name="text"/> on one line at <paramref name="fontSize"/> pixels.</summary>
-    Vector2 Measure(string text, float fontSize);
+    Vector2 Measure(ReadOnlySpan<char> text, float fontSize);
 
     /// <summary>Height in pixels of one line at <paramref name="fontSize"/> pixels.</summary>
     float LineHeight(float fontSize) => fontSize;

@@ -10,14 +10,75 @@ namespace Flingfall.Platform.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
+    // Longest prefix SetText(prefix, number) formats on the stack.
+    private const int StackChars = 128;
+
     private TextLayout _layout = TextLayout.Empty;
     private LayoutKey _layoutKey;
+
+    // The characters live either in a string (set through Content) or, for labels rewritten during
+    // play, in this buffer the text owns (set through SetText); _content is null in the second case
+    // until someone asks for it as a string.
+    private string? _content = string.Empty;
+    private char[] _buffer = [];
+    private int _length;
+    private int _revision;
 
     /// <summary>Creates a text that lets the pointer through.</summary>
     public Text() => RaycastTarget = false;
 
     /// <summary>The characters shown; "\n" starts a new line.</summary>
-    public string Content { get; set; } = string.Empty;
+    public string Content
+    {
+        get => _content ??= new string(_buffer, 0, _length);
+        set
+        {
+            value ??= string.Empty;
+            bool same = value.AsSpan().SequenceEqual(Characters);
+            _content = value;
+            if (!same)
+            {
+                _revision++;
+            }
+        }
+    }
+
+    /// <summary>The characters shown, without making a string of them.</summary>
+    public ReadOnlySpan<char> Characters => _content is not null ? _content.AsSpan() : _buffer.AsSpan(0, _length);
+
+    /// <summary>
+    /// Shows <paramref name="characters"/>, copied into a buffer the text owns: a label rewritten
+    /// during play (a score, a counter) allocates nothing, and its layout is made again only when
+    /// the characters differ from those shown.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (characters.SequenceEqual(Characters))
+        {
+            return;
+        }
+
+        if (_buffer.Length < characters.Length)
+        {
+            _buffer = new char[Math.Max(16, characters.Length * 2)];
+        }
+
+        characters.CopyTo(_buffer);
+        _length = characters.Length;
+        _content = null;
+        _revision++;
+    }
+
+    /// <summary>Shows <paramref name="prefix"/> followed by <paramref name="number"/> in invariant digits, as <see cref="SetText(ReadOnlySpan{char})"/> does.</summary>
+    public void SetText(ReadOnlySpan<char> prefix, int number)
+    {
+        // An int takes at most 11 characters ("-2147483648").
+        int size = prefix.Length + 11;
+        Span<char> chars = size <= StackChars ? stackalloc char[StackChars] : new char[size];
+        prefix.CopyTo(chars);
+        number.TryFormat(chars[prefix.Length..], out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        SetText(chars[..(prefix.Length + written)]);
+    }
 
     /// <summary>Font size in reference pixels.</summary>
     public float FontSize { get; set; } = 28f;
@@ -56,21 +117,22 @@ public sealed class Text : Graphic
     /// </summary>
     public TextLayout GetLayout(ITextMeasurer measurer, Vector2 boxPixels, float pixelsPerUnit)
     {
-        var key = new LayoutKey(Content, FontSize, boxPixels, pixelsPerUnit, Alignment, Wrap, LineSpacing, BestFit, MinFontSize, measurer);
+        var key = new LayoutKey(_revision, FontSize, boxPixels, pixelsPerUnit, Alignment, Wrap, LineSpacing, BestFit, MinFontSize, measurer);
         if (key.Equals(_layoutKey))
         {
             return _layout;
         }
 
         _layoutKey = key;
-        _layout = Compute(measurer, boxPixels, pixelsPerUnit);
+        _layout = Compute(measurer, boxPixels, pixelsPerUnit, _layout);
         return _layout;
     }
 
-    private TextLayout Compute(ITextMeasurer measurer, Vector2 box, float pixelsPerUnit)
+    private TextLayout Compute(ITextMeasurer measurer, Vector2 box, float pixelsPerUnit, TextLayout last)
     {
         float size = FontSize;
-        var layout = TextLayout.Build(Content, size * pixelsPerUnit, box, Alignment, Wrap, LineSpacing, measurer);
+        var characters = _content is not null ? _content.AsMemory() : _buffer.AsMemory(0, _length);
+        var layout = TextLayout.Build(characters, size * pixelsPerUnit, box, Alignment, Wrap, LineSpacing, measurer, last);
         if (!BestFit)
         {
             return layout;
@@ -80,14 +142,14 @@ public sealed class Text : Graphic
         while (layout.Overflows(box) && size > min)
         {
             size = MathF.Max(min, size - 1f);
-            layout = TextLayout.Build(Content, size * pixelsPerUnit, box, Alignment, Wrap, LineSpacing, measurer);
+            layout = TextLayout.Build(characters, size * pixelsPerUnit, box, Alignment, Wrap, LineSpacing, measurer, layout);
         }
 
         return layout;
     }
 
     private readonly record struct LayoutKey(
-        string? Content,
+        int Revision,
         float FontSize,
         Vector2 Box,
         float PixelsPerUnit,

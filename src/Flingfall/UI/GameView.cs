@@ -24,11 +24,6 @@ public sealed class GameView : Behaviour
     internal Image _forceRectImage = null!;
     internal GameObject _uiFall = null!;
     internal Text _scoreText = null!;
-    private int _shownScore;
-    private string? _scoreLine;
-    private (int CoinsAmountCollected, int CoinsAmountTotal, int StarsAmountCollected, int StarsAmountTotal) _shownCounts;
-    private string? _coinsLine;
-    private string? _starsLine;
     internal Text _coinsText = null!;
     internal Text _starsText = null!;
     internal GameObject _gameOverUI = null!;
@@ -82,20 +77,10 @@ public sealed class GameView : Behaviour
     }
 
     /// <summary>Writes the score line.</summary>
-    public void UpdateScore()
-    {
-        // Called every falling frame; the score moves only when a limb hits something, so the
-        // line (and its layout) is made again only then, not as garbage every frame.
-        int score = GameState.Score;
-        if (score == _shownScore && ReferenceEquals(_scoreText.Content, _scoreLine))
-        {
-            return;
-        }
-
-        _shownScore = score;
-        _scoreLine = ScorePrefix + score.ToString(CultureInfo.InvariantCulture);
-        _scoreText.Content = _scoreLine;
-    }
+    public void UpdateScore() =>
+        // Called every falling frame: the text formats the score into its own buffer and lays
+        // itself out again only when a character changed, so the frame makes no garbage.
+        _scoreText.SetText(ScorePrefix, GameState.Score);
 
     /// <summary>Writes the four coin and star counters of the current level.</summary>
     public void UpdateCoins()
@@ -106,23 +91,14 @@ public sealed class GameView : Behaviour
             return;
         }
 
-        var counts = (level.CoinsAmountCollected, level.CoinsAmountTotal, level.StarsAmountCollected, level.StarsAmountTotal);
-        if (counts == _shownCounts && _coinsLine is not null &&
-            ReferenceEquals(_coinsText.Content, _coinsLine) && ReferenceEquals(_coinsTextCollectedUI.Content, _coinsLine) &&
-            ReferenceEquals(_starsText.Content, _starsLine) && ReferenceEquals(_starsTextCollectedUI.Content, _starsLine))
-        {
-            return;
-        }
-
-        _shownCounts = counts;
-        string coins = Count(counts.CoinsAmountCollected, counts.CoinsAmountTotal);
-        string stars = Count(counts.StarsAmountCollected, counts.StarsAmountTotal);
-        _coinsText.Content = coins;
-        _starsText.Content = stars;
-        _starsTextCollectedUI.Content = stars;
-        _coinsTextCollectedUI.Content = coins;
-        _coinsLine = coins;
-        _starsLine = stars;
+        Span<char> coins = stackalloc char[CountChars];
+        Span<char> stars = stackalloc char[CountChars];
+        coins = Count(level.CoinsAmountCollected, level.CoinsAmountTotal, coins);
+        stars = Count(level.StarsAmountCollected, level.StarsAmountTotal, stars);
+        _coinsText.SetText(coins);
+        _starsText.SetText(stars);
+        _starsTextCollectedUI.SetText(stars);
+        _coinsTextCollectedUI.SetText(coins);
     }
 
     /// <summary>Builds the game-over screen over the falling panel.</summary>
@@ -192,8 +168,16 @@ public sealed class GameView : Behaviour
         GameState.CoinCollected -= ShowCollectCoin;
     }
 
-    private static string Count(int collected, int total) =>
-        collected.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+    // "collected/total": two ints and the slash.
+    private const int CountChars = 23;
+
+    private static Span<char> Count(int collected, int total, Span<char> into)
+    {
+        collected.TryFormat(into, out int n, default, CultureInfo.InvariantCulture);
+        into[n++] = '/';
+        total.TryFormat(into[n..], out int m, default, CultureInfo.InvariantCulture);
+        return into[..(n + m)];
+    }
 
     private void HideAllPanels()
     {
