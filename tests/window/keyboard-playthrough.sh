@@ -47,9 +47,9 @@ games=0
 play_one() {
     games=$((games + 1))
     # A different moment for the arrow and the power bar each game, so the figure tries new paths.
-    sleep "$(python3 -c "print(0.5 + (${games} * 0.13) % 0.7)")"
+    sleep "$(python3 -c "print(0.35 + (${games} * 0.29) % 0.8)")"
     press space
-    sleep "$(python3 -c "print(0.05 + (${games} * 0.07) % 0.3)")"
+    sleep "$(python3 -c "print(0.05 + (${games} * 0.11) % 0.3)")"
     press space
     for _ in $(seq 1 120); do
         (( $(log_count 'ADS \(Don.t display Interstitial\|ShowInterstialGameOverSurvival\)') >= games )) && break
@@ -71,11 +71,18 @@ press 2
 sleep 2
 [[ "$(pref INT_PREFSLevelNumber)" == 1 ]] || fail "the level choice (2) was not stored"
 
-# Launch there until the coins buy the cheapest character (4 coins).
-while (( games < 30 )); do
+# Launch until the coins buy the cheapest character (4 coins). Where the figure finds nothing
+# new for a while, the number keys switch between the first two levels (13 coins between them).
+level_key=2
+while (( games < 40 )); do
     play_one
     (( $(pref INT_PREFSCoins) >= 4 )) && break
-    press Return   # PLAY AGAIN, the game-over screen's main button
+    if (( games % 6 == 0 )); then
+        level_key=$(( level_key == 2 ? 1 : 2 ))
+        press "$level_key"
+    else
+        press Return   # PLAY AGAIN, the game-over screen's main button
+    fi
 done
 coins="$(pref INT_PREFSCoins)"
 (( coins >= 4 )) || fail "only $coins coins after $games games"
@@ -89,15 +96,17 @@ sleep 0.5
 [[ "$(pref Spiky)" == 1 ]] || fail "Spiky was not bought"
 [[ "$(pref INT_PREFSCoins)" == $((coins - 4)) ]] || fail "the purchase did not cost 4 coins"
 
-# Back to the first level by its number key.
-press 1
+# A level choice by its number key: the other one of the first two.
+current="$(pref INT_PREFSLevelNumber)"
+choice=$(( current == 1 ? 1 : 2 ))
+press "$choice"
 sleep 2
-[[ "$(pref INT_PREFSLevelNumber)" == 0 ]] || fail "the level choice (1) was not stored"
+[[ "$(pref INT_PREFSLevelNumber)" == $((choice - 1)) ]] || fail "the level choice ($choice) was not stored"
 
 # Escape quits at once, saving first.
 press Escape
 for _ in $(seq 1 50); do kill -0 "$game_pid" 2>/dev/null || break; sleep 0.1; done
 kill -0 "$game_pid" 2>/dev/null && fail "Escape did not quit"
 game_pid=""
-echo "keyboard playthrough: accepted, $games games, levels 2 and 1 chosen by key, bought Spiky for 4 of $coins coins"
+echo "keyboard playthrough: accepted, $games games, levels chosen by number key, bought Spiky for 4 of $coins coins, then level $choice"
 cat "$data/prefs.json"

@@ -87,9 +87,9 @@ public sealed class GameController : Behaviour
         _ragdoll.AddForce(direction, _forceValue);
         _phaseAction = StepFalling;
         Phase = GamePhase.Falling;
-        if (_recorder.IsAlive() && _levelPath is not null && _figurePath is not null && GameState.CurrentLevel.IsAlive())
+        if (_recorder.IsAlive())
         {
-            _recorder.Begin(GameState.CurrentLevel.GameObject, _levelPath, _ragdoll, _figurePath);
+            _recorder.Begin();
         }
     }
 
@@ -155,6 +155,11 @@ public sealed class GameController : Behaviour
         RagdollCatalog.Init();
         SetUpLevel();
         CreateRagdoll();
+        if (_recorder.IsAlive() && _levelPath is not null && _figurePath is not null && GameState.CurrentLevel.IsAlive())
+        {
+            _recorder.Prepare(GameState.CurrentLevel.GameObject, _levelPath, _ragdoll!, _figurePath);
+        }
+
         _gameView.SetUISelectDirection();
         _phaseAction = StepSelectDirection;
         Phase = GamePhase.Direction;

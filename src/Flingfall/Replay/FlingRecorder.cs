@@ -8,10 +8,10 @@ using Flingfall.Progress;
 namespace Flingfall.Replay;
 
 /// <summary>
-/// Records the fling of the play scene: the game controller starts it at the launch and stops it
+/// Records the fling of the play scene: the game controller readies it when the scene loads, starts it at the launch and stops it
 /// at game over; in between, at every fixed step, it copies the pose of every moving body of the
 /// level and the figure, the score, and the moments a coin or star is taken or a pusher fires
-/// into a <see cref="FlingRecording"/> sized up front. It only reads the scene.
+/// into a <see cref="FlingRecording"/> sized when the scene loads. It only reads the scene.
 /// </summary>
 public sealed class FlingRecorder : Behaviour
 {
@@ -22,6 +22,7 @@ public sealed class FlingRecorder : Behaviour
     private readonly List<Transform> _bodies = [];
     private readonly List<Collectible?> _collectibles = [];
     private readonly List<(Pusher Pusher, int Track, int Fired)> _pushers = [];
+    private FlingRecording? _prepared;
     private bool _recording;
 
     /// <summary>The last fling recorded in this scene (finished or still going), or null before the launch.</summary>
@@ -34,12 +35,12 @@ public sealed class FlingRecorder : Behaviour
     public bool IsRecording => _recording;
 
     /// <summary>
-    /// Starts recording the fling of the figure under <paramref name="figure"/> (built from
+    /// Gets ready to record the fling of the figure under <paramref name="figure"/> (built from
     /// <paramref name="figurePath"/>) through the level under <paramref name="level"/> (built from
-    /// <paramref name="levelPath"/>). The first fixed step after the launch records the launch
-    /// pose; each later one the pose the step before left.
+    /// <paramref name="levelPath"/>): finds the bodies to follow and sizes the buffers now, while
+    /// the scene loads, so that the launch itself allocates nothing.
     /// </summary>
-    public void Begin(GameObject level, string levelPath, RagdollController figure, string figurePath)
+    public void Prepare(GameObject level, string levelPath, RagdollController figure, string figurePath)
     {
         _bodies.Clear();
         _collectibles.Clear();
@@ -52,9 +53,31 @@ public sealed class FlingRecorder : Behaviour
         AddMoving(TrackPath.FigureRoot, figure.Transform, figure.Transform, paths, skipRoot: true);
         int body = _bodies.IndexOf(figure.Body.Transform);
         var spare = Interlocked.Exchange(ref _spare, null);
-        Recording = spare is not null && spare.TryReuse(levelPath, figurePath, paths, Math.Max(0, body))
+        _prepared = spare is not null && spare.TryReuse(levelPath, figurePath, paths, Math.Max(0, body))
             ? spare
             : new FlingRecording(levelPath, figurePath, paths, Math.Max(0, body), FlingRecording.MaxSteps);
+    }
+
+    /// <summary>
+    /// Starts recording the fling made ready by <see cref="Prepare"/>. The first fixed step after
+    /// the launch records the launch pose; each later one the pose the step before left.
+    /// </summary>
+    public void Begin()
+    {
+        if (_prepared is null)
+        {
+            return;
+        }
+
+        // The pushers may have fired while the player aimed: only what happens from now counts.
+        for (int i = 0; i < _pushers.Count; i++)
+        {
+            var (pusher, track, _) = _pushers[i];
+            _pushers[i] = (pusher, track, pusher.PushCount);
+        }
+
+        _prepared.Clear();
+        Recording = _prepared;
         _recording = true;
     }
 
@@ -72,7 +95,7 @@ public sealed class FlingRecorder : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (Recording is { } recording)
+        if ((Recording ?? _prepared) is { } recording)
         {
             _spare = recording;
         }

@@ -58,10 +58,16 @@ public sealed class FlingRecording
         FigurePath = figurePath;
         Tracks = [.. tracks];
         BodyTrack = bodyTrack;
+        Clear();
+        return true;
+    }
+
+    /// <summary>Empties the recording for another fling of the same bodies, keeping its buffers.</summary>
+    public void Clear()
+    {
         StepCount = 0;
         EventCount = 0;
         Truncated = false;
-        return true;
     }
 
     /// <summary>Resource path of the level's template.</summary>
