@@ -361,7 +361,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (renderer.Outline is { } outline)
         {
-            _outlines?.Add(gpu, world, outline);
+            _outlines?.Add(_meshes.GetOutline(mesh), world, outline);
         }
 
         // As with a one-part mesh in other engines, each extra material draws the mesh again over the first.
