@@ -9,6 +9,8 @@ internal sealed class GpuMeshCache : IMeshUploader, IDisposable
 {
     private readonly Dictionary<PlatformMesh, Mesh> _meshes = [];
     private readonly Dictionary<PlatformMesh, MeshData> _geometry = [];
+    private readonly Dictionary<PlatformMesh, Mesh> _outlines = [];
+    private readonly List<Mesh> _smoothedOutlines = [];
 
     public Mesh Get(PlatformMesh mesh)
     {
@@ -16,6 +18,30 @@ internal sealed class GpuMeshCache : IMeshUploader, IDisposable
         {
             gpu = Upload(GetGeometry(mesh));
             _meshes.Add(mesh, gpu);
+        }
+
+        return gpu;
+    }
+
+    /// <summary>
+    /// The mesh to draw a shape's outline with: the shape itself when it is smooth all over,
+    /// else a copy with its hard edges' normals averaged, so the outline stays closed there.
+    /// </summary>
+    public Mesh GetOutline(PlatformMesh mesh)
+    {
+        if (!_outlines.TryGetValue(mesh, out var gpu))
+        {
+            if (GetGeometry(mesh).WithSmoothNormals() is { } smooth)
+            {
+                gpu = Upload(smooth);
+                _smoothedOutlines.Add(gpu);
+            }
+            else
+            {
+                gpu = Get(mesh);
+            }
+
+            _outlines.Add(mesh, gpu);
         }
 
         return gpu;
@@ -70,6 +96,15 @@ internal sealed class GpuMeshCache : IMeshUploader, IDisposable
             Raylib.UnloadMesh(mesh);
         }
 
+        // A smooth shape's outline is the shape's own mesh, unloaded above.
+        foreach (var mesh in _smoothedOutlines)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        _smoothedOutlines.Clear();
+
         _meshes.Clear();
+        _outlines.Clear();
     }
 }

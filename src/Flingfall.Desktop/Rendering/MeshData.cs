@@ -88,6 +88,40 @@ internal sealed class MeshData
         }
     }
 
+    /// <summary>
+    /// A copy whose every vertex has the average normal of all vertices at its place, or null
+    /// when the shape has no hard edges (each place has one normal already). Pushed out along
+    /// these, the faces on either side of an edge stay joined, so an outline has no gaps at the
+    /// corners of a box or the rim of a cylinder.
+    /// </summary>
+    public MeshData? WithSmoothNormals()
+    {
+        var sums = new Dictionary<(int, int, int), Vector3>();
+        for (int i = 0; i < VertexCount; i++)
+        {
+            var key = Place(Positions[i]);
+            sums[key] = sums.GetValueOrDefault(key) + Normals[i];
+        }
+
+        var smooth = new MeshData();
+        bool changed = false;
+        for (int i = 0; i < VertexCount; i++)
+        {
+            var normal = SafeNormalize(sums[Place(Positions[i])]);
+            changed |= Vector3.DistanceSquared(normal, Normals[i]) > 1e-6f;
+            smooth.Positions.Add(Positions[i]);
+            smooth.Normals.Add(normal);
+            smooth.TexCoords.Add(TexCoords[i]);
+        }
+
+        smooth.Indices.AddRange(Indices);
+        return changed ? smooth : null;
+    }
+
+    // Vertices a builder placed at one point may differ in the last bits of a float.
+    private static (int, int, int) Place(Vector3 p) =>
+        ((int)MathF.Round(p.X * 1e4f), (int)MathF.Round(p.Y * 1e4f), (int)MathF.Round(p.Z * 1e4f));
+
     private static Vector3 SafeNormalize(Vector3 v)
     {
         float length = v.Length();

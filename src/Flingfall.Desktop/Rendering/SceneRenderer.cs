@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly Log _log;
     private readonly LitShader? _lit;
+    private readonly OutlinePass? _outlines;
     private ShadowMap? _shadow;
     private int _wantedShadowSize;
     private readonly GpuMeshCache _meshes = new();
@@ -47,6 +48,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_lit is null)
         {
             _log.Warning("Renderer: the lit shader did not compile; drawing unlit.");
+        }
+
+        _outlines = OutlinePass.Load();
+        if (_outlines is null)
+        {
+            _log.Warning("Renderer: the outline shader did not compile; figures are drawn without outlines.");
         }
 
         _shadow = _lit is null ? null : ShadowMap.Create(shadowMapSize);
@@ -154,6 +161,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         try
         {
             DrawSurfaces(projection, view, eye, camera, sun, sunDirection, sunColor, shadows);
+            _outlines?.Draw(width, height);
             SkyPainter.DrawBehind(sky, width, height);
             DrawSeeThrough(shadows);
             ParticlePainter.Draw(scene.Particles, engine.Time.UnscaledTime);
@@ -163,7 +171,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.EndMode3D();
         }
 
-        LastDrawCount = draws + _opaque.Count + _transparent.Count;
+        LastDrawCount = draws + _opaque.Count + _transparent.Count + (_outlines?.Count ?? 0);
     }
 
     private void DrawSurfaces(
@@ -233,6 +241,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shadow?.Dispose();
+        _outlines?.Dispose();
         _lit?.Dispose();
         Raylib.MemFree(_surface.Maps);
         _surface = default;
@@ -243,6 +252,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _opaque.Clear();
         _transparent.Clear();
         _casters.Clear();
+        _outlines?.Clear();
         _frameRenderers.Clear();
         _batcher.BeginFrame();
         if (standIns is not null)
@@ -316,7 +326,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Track(MeshRenderer renderer, Platform.Rendering.Mesh mesh, IReadOnlyList<Platform.Rendering.Material> materials, in Matrix4x4 world)
     {
         var look = SurfaceLook.Of(materials[0]);
-        _batcher.Track(renderer, mesh, look, materials.Count == 1 && !look.IsSeeThrough, world);
+        // An outlined shape draws on its own, as its outline follows it.
+        _batcher.Track(renderer, mesh, look, materials.Count == 1 && !look.IsSeeThrough && renderer.Outline is null, world);
         _frameRenderers.Add((renderer, world));
     }
 
@@ -346,6 +357,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!visible)
         {
             return;
+        }
+
+        if (renderer.Outline is { } outline)
+        {
+            _outlines?.Add(_meshes.GetOutline(mesh), world, outline);
         }
 
         // As with a one-part mesh in other engines, each extra material draws the mesh again over the first.

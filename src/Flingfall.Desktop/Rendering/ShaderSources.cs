@@ -139,6 +139,39 @@ internal static class ShaderSources
         }
         """;
 
+    // The outline is the shape's back faces, each vertex pushed out along its normal as seen on
+    // screen by a fixed number of pixels (outlineWidth is that in clip units a side), so the rim
+    // left round the silhouette is equally thin near and far. Flat colour, no lighting.
+    public const string OutlineVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform mat4 matNormal;
+        uniform vec2 outlineWidth;
+        void main()
+        {
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            vec3 normal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            vec2 across = (matProjection * (matView * vec4(normal, 0.0))).xy;
+            float length2 = dot(across, across);
+            if (length2 > 1e-12) clip.xy += across * inversesqrt(length2) * outlineWidth * clip.w;
+            gl_Position = clip;
+        }
+        """;
+
+    public const string OutlineFragment = """
+        #version 330
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = colDiffuse;
+        }
+        """;
+
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;

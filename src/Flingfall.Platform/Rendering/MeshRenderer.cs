@@ -23,6 +23,12 @@ public sealed class MeshRenderer : Behaviour
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>
+    /// The colour of a thin line the host draws around the shape's silhouette, or null for none.
+    /// Figures carry one so they stay readable on any background, however close its colours.
+    /// </summary>
+    public Color? Outline { get; set; }
+
+    /// <summary>
     /// The materials as assigned, without copying. Assigning sets new shared materials and drops
     /// any copies <see cref="Materials"/> had made.
     /// </summary>

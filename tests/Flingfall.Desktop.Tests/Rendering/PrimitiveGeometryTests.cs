@@ -70,4 +70,55 @@ public sealed class PrimitiveGeometryTests
         Assert.InRange(PrimitiveGeometry.Build(Mesh.Sphere()).VertexCount, 50, 400);
         Assert.InRange(PrimitiveGeometry.Build(Mesh.Capsule()).VertexCount, 50, 400);
     }
+
+    public static TheoryData<string, Mesh, bool> OutlineShapes => new()
+    {
+        { "box", Mesh.Box(0.3f, 0.2f, 0.5f), true },
+        { "cylinder", Mesh.Cylinder(0.1f, 0.05f, 20), true },
+        { "cone", Mesh.Cone(0.04f, 0.15f, 12), true },
+        { "sphere", Mesh.Sphere(0.15f, 20), false },
+        { "capsule", Mesh.Capsule(0.05f, 0.4f, 14), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutlineShapes))]
+    public void SmoothNormals_JoinEveryHardEdge_AndLeaveRoundShapesAsTheyAre(string name, Mesh mesh, bool hardEdges)
+    {
+        var data = PrimitiveGeometry.Build(mesh);
+        var smooth = data.WithSmoothNormals();
+        if (!hardEdges)
+        {
+            Assert.True(smooth is null, $"{name} has no hard edge to join");
+            return;
+        }
+
+        Assert.NotNull(smooth);
+        Assert.Equal(data.Positions, smooth.Positions);
+        Assert.Equal(data.Indices, smooth.Indices);
+        for (int i = 0; i < smooth.VertexCount; i++)
+        {
+            var n = smooth.Normals[i];
+            Assert.InRange(n.Length(), 0.999f, 1.001f);
+            // Convex shapes: pushed out along its normal, every vertex moves away from the centre.
+            Assert.True(Vector3.Dot(n, smooth.Positions[i]) > 0f, $"{name}: vertex {i} would move inward");
+            for (int j = 0; j < i; j++)
+            {
+                if (Vector3.Distance(smooth.Positions[i], smooth.Positions[j]) < 1e-5f)
+                {
+                    Assert.True(Vector3.Distance(n, smooth.Normals[j]) < 1e-4f, $"{name}: vertices {j} and {i} share a place but not a normal, so the outline splits there");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void SmoothNormals_OfACube_PointOutOfItsCorners()
+    {
+        var smooth = PrimitiveGeometry.Build(Mesh.Cube(2f)).WithSmoothNormals()!;
+
+        for (int i = 0; i < smooth.VertexCount; i++)
+        {
+            Assert.True(Vector3.Distance(smooth.Normals[i], Vector3.Normalize(smooth.Positions[i])) < 1e-4f, $"vertex {i} at {smooth.Positions[i]}: {smooth.Normals[i]}");
+        }
+    }
 }

@@ -32,6 +32,9 @@ public sealed class RagdollKit
     /// <summary>The direction the figure faces.</summary>
     public static readonly Vector3 Front = -Vector3.UnitZ;
 
+    /// <summary>The outline a figure gets unless it asks for another: a deep ink that reads on light and mid tones.</summary>
+    public static readonly Color DefaultOutline = Color.FromHex("#16121F");
+
     // How far a limb's drawn capsule reaches past its collider at each end, as a share of its
     // radius, so neighbouring limbs meet visually at the joint instead of touching at a point.
     private const float VisualOverlap = 0.6f;
@@ -73,6 +76,12 @@ public sealed class RagdollKit
 
     /// <summary>The character's root object.</summary>
     public GameObject Root { get; }
+
+    /// <summary>
+    /// The line drawn round every piece of the figure, so it stands out from coins, walls and
+    /// floors of any colour; a dark figure can ask for a light one before its parts are made.
+    /// </summary>
+    public Color Outline { get; set; } = DefaultOutline;
 
     /// <summary>The engine the character is built in.</summary>
     public Engine Engine => Root.Engine;
@@ -270,11 +279,12 @@ public sealed class RagdollKit
     private static Vector3 ToLocal(Rigidbody part, Vector3 point) =>
         Vector3.Transform(point - part.Transform.LocalPosition, Quaternion.Inverse(part.Transform.LocalRotation));
 
-    private static void Draw(GameObject go, Mesh mesh, Material look)
+    private void Draw(GameObject go, Mesh mesh, Material look)
     {
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = look;
+        renderer.Outline = Outline;
     }
 
     private Rigidbody Part(string name, Vector3 center, Quaternion rotation, float mass)

@@ -21,7 +21,8 @@ public static class StickFigure
     /// <summary>Builds the figure at the origin.</summary>
     public static GameObject Build(Engine engine)
     {
-        var kit = new RagdollKit(engine, Info.ResourceName);
+        // Charcoal sticks vanish against dark floors under a dark line; a pale one keeps them drawn.
+        var kit = new RagdollKit(engine, Info.ResourceName) { Outline = Color.FromHex("#F7F5EE") };
         float g = RagdollKit.Ground;
 
         // The trunk is one line drawn in two sticks; the lower one carries most of the weight.
