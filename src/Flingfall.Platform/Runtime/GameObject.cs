@@ -183,19 +183,42 @@ public sealed class GameObject : EngineObject
         {
             // Parents wake before their children, as a scene reads top-down.
             Engine.RefreshComponents(this);
-            foreach (var child in Transform.Children.ToArray())
-            {
-                child.GameObject.RefreshActiveInHierarchy();
-            }
+            RefreshChildren();
         }
         else
         {
-            foreach (var child in Transform.Children.ToArray())
+            RefreshChildren();
+            Engine.RefreshComponents(this);
+        }
+    }
+
+    private void RefreshChildren()
+    {
+        // A copy, as callbacks may add or move children; rented, so that showing or hiding a
+        // panel during play allocates nothing.
+        var children = Transform.Children;
+        int count = children.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
+        try
+        {
+            for (int i = 0; i < count; i++)
             {
-                child.GameObject.RefreshActiveInHierarchy();
+                copy[i] = children[i];
             }
 
-            Engine.RefreshComponents(this);
+            for (int i = 0; i < count; i++)
+            {
+                copy[i].GameObject.RefreshActiveInHierarchy();
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
         }
     }
 

@@ -20,7 +20,10 @@ public sealed class Text : Graphic
     // play, in this buffer the text owns (set through SetText); _content is null in the second case
     // until someone asks for it as a string.
     private string? _content = string.Empty;
-    private char[] _buffer = [];
+
+    // Sized when the text is made (with its scene), so that a short label's first rewrite
+    // during play does not allocate either.
+    private char[] _buffer = new char[16];
     private int _length;
     private int _revision;
 

@@ -10,6 +10,11 @@ public sealed class UiEvent
 {
     private readonly List<Action> _listeners = [];
 
+    // A copy of the handlers made when they change (as the scene is built), not at each click: a
+    // click allocates nothing, and a handler that binds or unbinds others while they run still
+    // leaves this run's list alone.
+    private Action[]? _snapshot;
+
     /// <summary>How many handlers are bound.</summary>
     public int ListenerCount => _listeners.Count;
 
@@ -18,6 +23,7 @@ public sealed class UiEvent
     {
         ArgumentNullException.ThrowIfNull(listener);
         _listeners.Add(listener);
+        Changed();
     }
 
     /// <summary>Unbinds the last binding of a handler.</summary>
@@ -27,16 +33,21 @@ public sealed class UiEvent
         if (index >= 0)
         {
             _listeners.RemoveAt(index);
+            Changed();
         }
     }
 
     /// <summary>Unbinds every handler.</summary>
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        Changed();
+    }
 
     /// <summary>Runs every handler in binding order; a throwing handler stops the rest.</summary>
     public void Invoke()
     {
-        foreach (var listener in _listeners.ToArray())
+        foreach (var listener in Snapshot())
         {
             listener();
         }
@@ -46,7 +57,7 @@ public sealed class UiEvent
     internal void Invoke(Log log, string context)
     {
         // A snapshot: handlers may bind or unbind others while they run.
-        foreach (var listener in _listeners.ToArray())
+        foreach (var listener in Snapshot())
         {
             try
             {
@@ -58,4 +69,8 @@ public sealed class UiEvent
             }
         }
     }
+
+    private Action[] Snapshot() => _snapshot ?? [];
+
+    private void Changed() => _snapshot = [.. _listeners];
 }

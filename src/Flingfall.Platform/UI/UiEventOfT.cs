@@ -8,6 +8,11 @@ public sealed class UiEvent<T>
 {
     private readonly List<Listener> _listeners = [];
 
+    // A copy of the handlers made when they change (as the scene is built), not at each click: a
+    // click allocates nothing, and a handler that binds or unbinds others while they run still
+    // leaves this run's list alone.
+    private Listener[]? _snapshot;
+
     /// <summary>How many handlers are bound.</summary>
     public int ListenerCount => _listeners.Count;
 
@@ -16,6 +21,7 @@ public sealed class UiEvent<T>
     {
         ArgumentNullException.ThrowIfNull(listener);
         _listeners.Add(new Listener(listener, null));
+        Changed();
     }
 
     /// <summary>Binds a parameterless handler (it is told that the value changed, not what it is).</summary>
@@ -23,6 +29,7 @@ public sealed class UiEvent<T>
     {
         ArgumentNullException.ThrowIfNull(listener);
         _listeners.Add(new Listener(null, listener));
+        Changed();
     }
 
     /// <summary>Unbinds the last binding of a handler.</summary>
@@ -32,12 +39,16 @@ public sealed class UiEvent<T>
     public void RemoveListener(Action listener) => RemoveLast(l => l.Plain == listener);
 
     /// <summary>Unbinds every handler.</summary>
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        Changed();
+    }
 
     /// <summary>Runs every handler in binding order; a throwing handler stops the rest.</summary>
     public void Invoke(T value)
     {
-        foreach (var listener in _listeners.ToArray())
+        foreach (var listener in Snapshot())
         {
             listener.Call(value);
         }
@@ -46,7 +57,7 @@ public sealed class UiEvent<T>
     /// <summary>Runs every handler in binding order; a handler that throws is logged and the others still run.</summary>
     internal void Invoke(T value, Log log, string context)
     {
-        foreach (var listener in _listeners.ToArray())
+        foreach (var listener in Snapshot())
         {
             try
             {
@@ -66,10 +77,15 @@ public sealed class UiEvent<T>
             if (match(_listeners[i]))
             {
                 _listeners.RemoveAt(i);
+                Changed();
                 return;
             }
         }
     }
+
+    private Listener[] Snapshot() => _snapshot ?? [];
+
+    private void Changed() => _snapshot = [.. _listeners];
 
     private readonly record struct Listener(Action<T>? WithValue, Action? Plain)
     {

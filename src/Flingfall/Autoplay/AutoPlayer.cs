@@ -25,6 +25,8 @@ public sealed class AutoPlayer : Behaviour
     // cannot hold the player on the game-over screen for ever.
     private const int MaxShopPresses = 8;
 
+    private static readonly Dictionary<string, string> PressLines = new(StringComparer.Ordinal);
+
     private GameController? _controller;
     private GamePhase _seenPhase;
     private float _wait;
@@ -219,6 +221,19 @@ public sealed class AutoPlayer : Behaviour
         return open;
     }
 
+    // The line logged for each button, made once: the presses that aim and launch are part of
+    // the frames held to zero allocation.
+    private static string PressLine(string buttonName)
+    {
+        if (!PressLines.TryGetValue(buttonName, out string? line))
+        {
+            line = "autoplay: press " + buttonName;
+            PressLines[buttonName] = line;
+        }
+
+        return line;
+    }
+
     private void Press(string buttonName)
     {
         // Only what a player could press: visible, interactable and not covered by another screen.
@@ -230,7 +245,7 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
-        Debug.Log("autoplay: press " + buttonName);
+        Debug.Log(PressLine(buttonName));
         target.GetComponent<Button>()!.OnClick.Invoke();
     }
 }

@@ -41,6 +41,12 @@ public sealed class GameController : Behaviour
     private readonly float _arrowSpeed = 250f;
     private readonly float _forceSpeed = 5f;
     private Action _phaseAction = static () => { };
+
+    // The phase steps as delegates made once when the scene starts: entering a phase during play
+    // then allocates nothing.
+    private Action? _selectForceStep;
+    private Action? _fallingStep;
+    private Action? _gameOverStep;
     private int _sweepSign = 1;
     private float _forceValue;
     private RagdollController? _ragdoll;
@@ -72,7 +78,7 @@ public sealed class GameController : Behaviour
     /// <summary>Enters the force phase.</summary>
     public void OnStartSelectForce()
     {
-        _phaseAction = StepSelectForce;
+        _phaseAction = _selectForceStep ??= StepSelectForce;
         Phase = GamePhase.Force;
         _gameView.SetUISelectForce();
     }
@@ -85,7 +91,7 @@ public sealed class GameController : Behaviour
         float direction = _arrow.Transform.Rotation.Y;
         _arrow.SetActive(false);
         _ragdoll.AddForce(direction, _forceValue);
-        _phaseAction = StepFalling;
+        _phaseAction = _fallingStep ??= StepFalling;
         Phase = GamePhase.Falling;
         if (_recorder.IsAlive())
         {
@@ -161,6 +167,9 @@ public sealed class GameController : Behaviour
         }
 
         _gameView.SetUISelectDirection();
+        _selectForceStep = StepSelectForce;
+        _fallingStep = StepFalling;
+        _gameOverStep = StepGameOver;
         _phaseAction = StepSelectDirection;
         Phase = GamePhase.Direction;
         StartCoroutine(RefreshCountersLater());
@@ -263,7 +272,7 @@ public sealed class GameController : Behaviour
         }
 
         InterstitialIntegration.ShowInterstial();
-        _phaseAction = StepGameOver;
+        _phaseAction = _gameOverStep ??= StepGameOver;
         Phase = GamePhase.GameOver;
         _gameView.SetUIGameOver();
     }
