@@ -1,4 +1,3 @@
-using System.Globalization;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
@@ -69,7 +68,7 @@ public sealed class CharacterSelectButton : Behaviour
             {
                 if (entry.Name == _ragdollName)
                 {
-                    _textPrice.Content = entry.Price.ToString(CultureInfo.InvariantCulture);
+                    _textPrice.SetText(default, entry.Price);
                 }
             }
         }

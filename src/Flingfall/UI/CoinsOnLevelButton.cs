@@ -24,13 +24,18 @@ public sealed class CoinsOnLevelButton : Behaviour
         int count = 0;
         for (int i = 0; i < total; i++)
         {
-            string key = KeyPrefix + _levelNumber.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture);
+            string key = CollectibleKeys.For(KeyPrefix, _levelNumber, i);
             if (PrefsHelper.GetBool(key))
             {
                 count++;
             }
         }
 
-        _text.Content = count.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+        // "count/total" in a span: the game-over screen shows every level's button each time.
+        Span<char> line = stackalloc char[23];
+        count.TryFormat(line, out int n, default, CultureInfo.InvariantCulture);
+        line[n++] = '/';
+        total.TryFormat(line[n..], out int m, default, CultureInfo.InvariantCulture);
+        _text.SetText(line[..(n + m)]);
     }
 }

@@ -113,7 +113,7 @@ public sealed class GameView : Behaviour
         UpdateCoinsTextGameOver();
 
         // The stars owned open the levels; written once, here: the star bonus changes no text.
-        _starsTotalGameOver.Content = (GameState.Stars?.Get() ?? 0).ToString(CultureInfo.InvariantCulture);
+        _starsTotalGameOver.SetText(default, GameState.Stars?.Get() ?? 0);
         bool showNew = GameState.ShowNewLevels?.Get() ?? false;
         _newLevels.SetActive(showNew);
         _oldLevels.SetActive(!showNew);
@@ -121,7 +121,7 @@ public sealed class GameView : Behaviour
 
     /// <summary>Writes the coins owned on the game-over screen.</summary>
     public void UpdateCoinsTextGameOver() =>
-        _coinsTotalGameOver.Content = (GameState.Coins?.Get() ?? 0).ToString(CultureInfo.InvariantCulture);
+        _coinsTotalGameOver.SetText(default, GameState.Coins?.Get() ?? 0);
 
     /// <summary>Refreshes every shop button.</summary>
     public void UpdateCharacterSelectButtons()

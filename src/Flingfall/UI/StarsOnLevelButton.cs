@@ -1,4 +1,3 @@
-using System.Globalization;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Flingfall.Progress;
@@ -35,6 +34,5 @@ public sealed class StarsOnLevelButton : Behaviour
         }
     }
 
-    private string Key(int index) =>
-        KeyPrefix + _levelNumber.ToString(CultureInfo.InvariantCulture) + "_" + index.ToString(CultureInfo.InvariantCulture);
+    private string Key(int index) => CollectibleKeys.For(KeyPrefix, _levelNumber, index);
 }
