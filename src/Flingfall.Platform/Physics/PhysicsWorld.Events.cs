@@ -6,11 +6,14 @@ namespace Flingfall.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<CollisionEvent> _collisionEvents = [];
-    private readonly List<ColliderPair> _triggerEntries = [];
-    private readonly List<IDynamicTreeProxy> _overlapCandidates = [];
-    private HashSet<ColliderPair> _inside = [];
-    private HashSet<ColliderPair> _insideNext = [];
+    // Sized up front: growing these on the first contacts of a fall allocated in a game frame.
+    private const int ExpectedContacts = 256;
+
+    private readonly List<CollisionEvent> _collisionEvents = new(ExpectedContacts);
+    private readonly List<ColliderPair> _triggerEntries = new(ExpectedContacts);
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(ExpectedContacts);
+    private HashSet<ColliderPair> _inside = new(ExpectedContacts);
+    private HashSet<ColliderPair> _insideNext = new(ExpectedContacts);
 
     // NOTE: Jitter2 raises contact events in an order that can differ between processes even when
     // the simulation itself is identical, and the game draws a random number per hit; reporting
