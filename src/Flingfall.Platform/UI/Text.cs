@@ -14,6 +14,10 @@ public sealed class Text : Graphic
     private const int StackChars = 128;
 
     private TextLayout _layout = TextLayout.Empty;
+
+    // Made with the text (as its scene loads), so that the first time a panel shown during play
+    // lays out its labels allocates nothing either.
+    private readonly TextLayout _firstLine = TextLayout.ReserveOneLine();
     private LayoutKey _layoutKey;
 
     // The characters live either in a string (set through Content) or, for labels rewritten during
@@ -127,7 +131,7 @@ public sealed class Text : Graphic
         }
 
         _layoutKey = key;
-        _layout = Compute(measurer, boxPixels, pixelsPerUnit, _layout);
+        _layout = Compute(measurer, boxPixels, pixelsPerUnit, ReferenceEquals(_layout, TextLayout.Empty) ? _firstLine : _layout);
         return _layout;
     }
 

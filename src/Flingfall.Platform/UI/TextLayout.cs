@@ -19,6 +19,9 @@ public sealed class TextLayout
         Size = size;
     }
 
+    /// <summary>A one-line layout not yet filled, for a text to lay its first line into (see <see cref="Build(ReadOnlyMemory{char}, float, Vector2, TextAnchor, bool, float, ITextMeasurer, TextLayout?)"/>).</summary>
+    internal static TextLayout ReserveOneLine() => new(0f, new TextLine[1], Vector2.Zero);
+
     /// <summary>An empty layout.</summary>
     public static TextLayout Empty { get; } = new(0f, [], Vector2.Zero);
 
