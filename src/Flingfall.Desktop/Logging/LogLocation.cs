@@ -29,7 +29,7 @@ public static class LogLocation
         switch (system)
         {
             case DesktopSystem.Linux or DesktopSystem.Bsd:
-                // The base directory specification ignores a relative path in the variable.
+                // XDG_STATE_HOME only counts when it is an absolute path; a relative one is ignored, as on any desktop.
                 string? state = environment("XDG_STATE_HOME");
                 return !string.IsNullOrWhiteSpace(state) && Path.IsPathFullyQualified(state)
                     ? Path.Combine(state, "Flingfall")
