@@ -36,10 +36,7 @@ public sealed partial class Engine
 
         RunStarts();
         RunFixedSteps();
-        foreach (var system in _systems)
-        {
-            CallSystem(system, static s => s.ProcessInput(), "input");
-        }
+        ProcessSystemInput();
 
         RunStarts();
         for (int i = 0, n = _updaters.Count; i < n; i++)
@@ -61,19 +58,33 @@ public sealed partial class Engine
             }
         }
 
-        if (draw is not null)
+        Draw(draw);
+        EndFrame();
+    }
+
+    private void ProcessSystemInput()
+    {
+        foreach (var system in _systems)
         {
-            try
-            {
-                draw();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "draw");
-            }
+            CallSystem(system, static s => s.ProcessInput(), "input");
+        }
+    }
+
+    private void Draw(Action? draw)
+    {
+        if (draw is null)
+        {
+            return;
         }
 
-        EndFrame();
+        try
+        {
+            draw();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "draw");
+        }
     }
 
     private void RunFixedSteps()

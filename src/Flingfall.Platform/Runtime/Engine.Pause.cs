@@ -42,23 +42,8 @@ public sealed partial class Engine
     private void RunPausedFrame(float unscaledDeltaTime, Action? draw)
     {
         Time.BeginPausedFrame(unscaledDeltaTime);
-        foreach (var system in _systems)
-        {
-            CallSystem(system, static s => s.ProcessInput(), "input");
-        }
-
-        if (draw is not null)
-        {
-            try
-            {
-                draw();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "draw");
-            }
-        }
-
+        ProcessSystemInput();
+        Draw(draw);
         EndFrame();
     }
 }
