@@ -125,6 +125,10 @@ internal static class BenchReport
         {
             Row(table, build.Build.Name, "headless, to the first frame run", build.Headless, build.HeadlessProblem);
             Row(table, build.Build.Name, "window, to the first frame shown", build.Window, build.WindowProblem);
+            if (build.SlowestStartUpFrame.Count > 0)
+            {
+                Row(table, build.Build.Name, "window, slowest frame after it in 0.25 s", build.SlowestStartUpFrame, null);
+            }
         }
 
         var own = builds.FirstOrDefault(b => b.Build.Assembly is null);
@@ -158,6 +162,7 @@ internal static class BenchReport
         met = fitting.Count > 0 && fitting.All(r => r.ShownFps >= DisplayFps * 0.99);
         var text = new StringBuilder();
         text.AppendLine($"Window, {frames} autoplayed frames a run: mean work per frame (update, draw, present; the wait left out) and the frame rate shown, capped at the display's 60 fps");
+        text.AppendLine("(this build counts the steady run: the first frame and the quarter second after it are the start-up, reported with the cold start)");
         text.AppendLine("(MSAA auto: off on software GL, which this virtual display is; on: 4x sample buffers forced; built-in: the build's own choice, a 4x window drawing single-sampled)");
         text.AppendLine();
         text.Append(table);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Flingfall.Bench.Measuring;
 using Flingfall.Bench.Running;
 
@@ -7,14 +9,19 @@ namespace Flingfall.Bench.Benchmarks;
 /// Cold start of the real executable in a fresh process, from starting the process to its first
 /// frame: headless until that frame has run, in a window until it has been drawn and shown (the
 /// host logs a line right after the swap; the time is when this benchmark reads it). Each build
-/// given is measured in turn, run after run, so the machine's ups and downs hit all alike.
+/// given is measured in turn, run after run, so the machine's ups and downs hit all alike. A window
+/// run goes on past its start-up, so the slowest frame of the start-up (the quarter second after
+/// the first frame, which the window's frame rate leaves out) is reported here too.
 /// </summary>
-internal sealed class ColdStartBenchmark
+internal sealed partial class ColdStartBenchmark
 {
     public const string WindowLine = "First frame shown";
     public const string HeadlessLine = "First frame done";
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    // Half a second of frames at 60 fps: the start-up is over before the window closes.
+    private const string WindowFrames = "30";
 
     private readonly int _runs;
     private readonly IReadOnlyList<GameBuild> _builds;
@@ -34,10 +41,10 @@ internal sealed class ColdStartBenchmark
         {
             foreach (var result in results)
             {
-                result.HeadlessProblem ??= Measure(result.Build, ["--headless"], null, HeadlessLine, result.Headless, round > 0);
+                result.HeadlessProblem ??= Measure(result.Build, ["--headless", "--frames", "1"], null, HeadlessLine, result.Headless, null, round > 0);
                 if (display is not null)
                 {
-                    result.WindowProblem ??= Measure(result.Build, [], display.Environment, WindowLine, result.Window, round > 0);
+                    result.WindowProblem ??= Measure(result.Build, ["--frames", WindowFrames], display.Environment, WindowLine, result.Window, result.SlowestStartUpFrame, round > 0);
                 }
                 else
                 {
@@ -51,10 +58,10 @@ internal sealed class ColdStartBenchmark
 
     /// <summary>One fresh process to its first frame; returns what went wrong, or null.</summary>
     private static string? Measure(
-        GameBuild build, string[] mode, IReadOnlyDictionary<string, string>? environment, string line, Samples samples, bool counted)
+        GameBuild build, string[] mode, IReadOnlyDictionary<string, string>? environment, string line, Samples samples, Samples? startUp, bool counted)
     {
         using var folder = new BenchDataFolder();
-        var run = DesktopProcess.Run([.. mode, "--frames", "1", "--seed", "1", "--data-dir", folder.Path], Patience, environment, build.Assembly, line);
+        var run = DesktopProcess.Run([.. mode, "--seed", "1", "--data-dir", folder.Path], Patience, environment, build.Assembly, line);
         if (run.ExitCode != 0)
         {
             return $"exit code {run.ExitCode?.ToString() ?? "none (killed)"}: {FirstLine(run.Errors)}";
@@ -68,10 +75,18 @@ internal sealed class ColdStartBenchmark
         if (counted)
         {
             samples.Add(seen.TotalMilliseconds);
+            if (startUp is not null && StartUpLine().Match(run.Output) is { Success: true } stall)
+            {
+                startUp.Add(double.Parse(stall.Groups["slowest"].Value, CultureInfo.InvariantCulture));
+            }
         }
 
         return null;
     }
+
+    // The end of the window's Frame stats line (builds from before it existed print none).
+    [GeneratedRegex(@"start-up left out: first frame [\d.]+ ms, then \d+ frames, slowest (?<slowest>[\d.]+) ms")]
+    private static partial Regex StartUpLine();
 
     private static string FirstLine(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "(no output)";
 }
@@ -84,6 +99,9 @@ internal sealed class ColdStart(GameBuild build)
     public Samples Headless { get; } = new();
 
     public Samples Window { get; } = new();
+
+    /// <summary>The slowest frame of each window run's start-up after the first frame, in milliseconds.</summary>
+    public Samples SlowestStartUpFrame { get; } = new();
 
     public string? HeadlessProblem { get; set; }
 

@@ -15,6 +15,12 @@ public sealed class FramePacer
     private double _period;
     // When the next frame is due to start; NaN until the first frame of the current rate has ended.
     private double _deadline = double.NaN;
+    private bool _vsync;
+    // Whether the swap still looks as if it waits for the display. A frame that ends well before
+    // its deadline proves it does not (a virtual display has no refresh to wait for, and some
+    // drivers ignore the request): from then on the pacer holds the rate alone, or taking every
+    // early frame's end for the display's beat would run the game faster than the display.
+    private bool _swapWaits = true;
 
     /// <summary>A pacer holding frames <paramref name="periodSeconds"/> apart (0: no pacing).</summary>
     public FramePacer(double periodSeconds) => Period = periodSeconds;
@@ -29,6 +35,7 @@ public sealed class FramePacer
             {
                 // A new rate starts its own schedule at the next frame.
                 _deadline = double.NaN;
+                _swapWaits = true;
             }
 
             _period = Math.Max(0, value);
@@ -38,9 +45,18 @@ public sealed class FramePacer
     /// <summary>
     /// Whether the swap is asked to wait for the display. A frame that then ends within a
     /// millisecond of its deadline moves the schedule onto the display's beat, so a display
-    /// running a hair faster or slower than the nominal period is followed, not fought.
+    /// running a hair faster or slower than the nominal period is followed, not fought. A swap
+    /// that turns out not to wait (a frame ends early) leaves the pacing to the pacer.
     /// </summary>
-    public bool VSync { get; set; }
+    public bool VSync
+    {
+        get => _vsync;
+        set
+        {
+            _vsync = value;
+            _swapWaits = true;
+        }
+    }
 
     /// <summary>
     /// Called when a frame has been presented, at <paramref name="now"/> seconds on a steady
@@ -62,10 +78,15 @@ public sealed class FramePacer
         }
 
         _deadline += _period;
-        if (VSync && Math.Abs(now - _deadline) <= VSyncSlackSeconds)
+        if (_vsync && _swapWaits)
         {
-            _deadline = now;
-            return 0;
+            if (Math.Abs(now - _deadline) <= VSyncSlackSeconds)
+            {
+                _deadline = now;
+                return 0;
+            }
+
+            _swapWaits = now > _deadline;
         }
 
         if (now > _deadline)

@@ -3,38 +3,69 @@ namespace Flingfall.Desktop.Hosting;
 /// <summary>
 /// Frame timings of a run: the whole frame (with the wait for the frame rate) and the work alone
 /// (update, drawing and presenting), so a run held at 60 fps still shows how much headroom it had.
-/// The first frame is left out: it carries shader compiles and first uploads.
+/// The start-up is kept apart from the steady run: the first frame (scene build, shader
+/// compiles, first uploads) and the frames of the quarter second after it, where first-time
+/// work such as the first physics step still lands; they are reported on their own, so a stall
+/// there neither hides in nor drags down the rate the run holds.
 /// </summary>
 public sealed class FrameStats
 {
+    /// <summary>How long after the first frame the start-up lasts.</summary>
+    public const double StartUpSeconds = 0.25;
+
     private double _frameSum;
     private double _workSum;
     private double _slowestWork;
     private long _draws;
     private int _count;
-    private bool _skippedFirst;
 
-    /// <summary>Frames counted.</summary>
+    private int _startUpFrames;
+    private double _startUpSeconds;
+    private double _firstFrameMs;
+    private double _slowestStartUpMs;
+
+    /// <summary>Frames counted in the steady run.</summary>
     public int Count => _count;
 
-    /// <summary>Mean whole-frame time in milliseconds.</summary>
+    /// <summary>Mean whole-frame time of the steady run in milliseconds.</summary>
     public double MeanFrameMs => _count == 0 ? 0 : _frameSum / _count;
 
-    /// <summary>Mean work time in milliseconds.</summary>
+    /// <summary>Mean work time of the steady run in milliseconds.</summary>
     public double MeanWorkMs => _count == 0 ? 0 : _workSum / _count;
 
-    /// <summary>The slowest work time in milliseconds.</summary>
+    /// <summary>The slowest work time of the steady run in milliseconds.</summary>
     public double SlowestWorkMs => _slowestWork;
 
-    /// <summary>Mean meshes drawn per frame (shadow pass included).</summary>
+    /// <summary>Mean meshes drawn per frame of the steady run (shadow pass included).</summary>
     public double MeanDraws => _count == 0 ? 0 : _draws / (double)_count;
+
+    /// <summary>Frames of the start-up after the first one.</summary>
+    public int StartUpFrames => Math.Max(0, _startUpFrames - 1);
+
+    /// <summary>The first frame's whole time in milliseconds.</summary>
+    public double FirstFrameMs => _firstFrameMs;
+
+    /// <summary>The slowest whole frame of the start-up after the first one, in milliseconds.</summary>
+    public double SlowestStartUpMs => _slowestStartUpMs;
 
     /// <summary>Adds one frame's timings in seconds and the meshes it drew.</summary>
     public void Add(double frameSeconds, double workSeconds, int draws)
     {
-        if (!_skippedFirst)
+        // Time from the end of the first frame to the start of this one decides the phase (with
+        // a hair of tolerance, so that 15 frames of 1/60 s end it exactly).
+        if (_count == 0 && (_startUpFrames == 0 || _startUpSeconds < StartUpSeconds - 1e-9))
         {
-            _skippedFirst = true;
+            if (_startUpFrames == 0)
+            {
+                _firstFrameMs = frameSeconds * 1000.0;
+            }
+            else
+            {
+                _startUpSeconds += frameSeconds;
+                _slowestStartUpMs = Math.Max(_slowestStartUpMs, frameSeconds * 1000.0);
+            }
+
+            _startUpFrames++;
             return;
         }
 
@@ -48,7 +79,7 @@ public sealed class FrameStats
     /// <summary>One line for the console.</summary>
     public string Summary(int width, int height, bool shadows) =>
         FormattableString.Invariant(
-            $"Frame stats: {_count} frames at {width}x{height}, shadows {(shadows ? "on" : "off")}, {MeanDraws:F1} draws/frame (mean): mean frame {MeanFrameMs:F2} ms ({Fps(MeanFrameMs):F1} fps), mean work {MeanWorkMs:F2} ms ({Fps(MeanWorkMs):F1} fps possible), slowest {SlowestWorkMs:F2} ms");
+            $"Frame stats: {_count} frames at {width}x{height}, shadows {(shadows ? "on" : "off")}, {MeanDraws:F1} draws/frame (mean): mean frame {MeanFrameMs:F2} ms ({Fps(MeanFrameMs):F1} fps), mean work {MeanWorkMs:F2} ms ({Fps(MeanWorkMs):F1} fps possible), slowest {SlowestWorkMs:F2} ms; start-up left out: first frame {FirstFrameMs:F1} ms, then {StartUpFrames} frames, slowest {SlowestStartUpMs:F1} ms");
 
     private static double Fps(double ms) => ms > 0 ? 1000.0 / ms : 0;
 }

@@ -45,6 +45,21 @@ public sealed class FramePacerTests
         Assert.Equal(period, MeanPeriod(starts), 6);
     }
 
+    [Theory]
+    [InlineData(0.014, 0.0166)]
+    [InlineData(0.015, 0.0166)]
+    [InlineData(0.010, 0.0165)]
+    public void WithVSyncAskedButASwapThatDoesNotWait_HoldsTheRateExactly(double minimumWork, double maximumWork)
+    {
+        // A virtual display has no refresh to wait for: frames whose work ends near the deadline
+        // must not be taken for the display's beat, or every early one shortens the period.
+        var random = new Random(1);
+        var starts = Simulate(
+            new FramePacer(Period60) { VSync = true }, _ => minimumWork + (random.NextDouble() * (maximumWork - minimumWork)), 0.0003, 3000);
+
+        Assert.Equal(Period60, MeanPeriod(starts), 6);
+    }
+
     [Fact]
     public void OneLateFrame_IsMadeUpByTheNextOnes()
     {

@@ -1,0 +1,48 @@
+using Flingfall.Desktop.Hosting;
+
+namespace Flingfall.Desktop.Tests.Hosting;
+
+public sealed class FrameStatsTests
+{
+    private const double Period = 1.0 / 60;
+
+    /// <summary>A run of <paramref name="frames"/> frames a period long, work 10 ms, except the ones given.</summary>
+    private static FrameStats Run(int frames, params (int Frame, double Seconds)[] slow)
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < frames; i++)
+        {
+            double seconds = slow.FirstOrDefault(s => s.Frame == i).Seconds is > 0 and var s ? s : Period;
+            stats.Add(seconds, Math.Min(seconds, 0.010), 100);
+        }
+
+        return stats;
+    }
+
+    [Theory]
+    [InlineData(1, 0.066)]
+    [InlineData(5, 0.159)]
+    [InlineData(14, 0.057)]
+    public void AStallInTheFirstQuarterSecond_IsReportedAsStartUpNotAsTheRateHeld(int frame, double stall)
+    {
+        var stats = Run(300, (0, 0.400), (frame, stall));
+
+        Assert.Equal(Period * 1000, stats.MeanFrameMs, 9);
+        Assert.Equal(10, stats.SlowestWorkMs, 9);
+        Assert.Equal(400, stats.FirstFrameMs, 9);
+        Assert.Equal(stall * 1000, stats.SlowestStartUpMs, 9);
+        Assert.Contains(FormattableString.Invariant($"start-up left out: first frame 400.0 ms, then {stats.StartUpFrames} frames, slowest {stall * 1000:F1} ms"), stats.Summary(1280, 720, true));
+    }
+
+    [Fact]
+    public void TheStartUpEndsAQuarterSecondAfterTheFirstFrame_AndALaterStallCountsInTheSteadyRun()
+    {
+        var stats = Run(300, (0, 0.400), (100, 0.060));
+
+        // A quarter second of 1/60 s frames is 15 frames; they and the first are left out.
+        Assert.Equal(15, stats.StartUpFrames);
+        Assert.Equal(300 - 16, stats.Count);
+        Assert.Equal((((300 - 17) * Period) + 0.060) * 1000 / (300 - 16), stats.MeanFrameMs, 9);
+        Assert.Equal(Period * 1000, stats.SlowestStartUpMs, 9);
+    }
+}
