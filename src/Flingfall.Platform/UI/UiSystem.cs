@@ -18,8 +18,10 @@ public sealed partial class UiSystem : EngineSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _sorted = [];
-    private readonly List<UiDrawItem> _items = [];
-    private readonly List<Selectable> _selectables = [];
+    // Sized for the fullest screen (the game-over screen with the shop and the level chooser),
+    // so that showing it for the first time in a launch does not grow them.
+    private readonly List<UiDrawItem> _items = new(1024);
+    private readonly List<Selectable> _selectables = new(256);
     private int _pass;
     private float _interfaceScale = 1f;
 
