@@ -105,7 +105,7 @@ internal static class BenchReport
         table.Add("all", Int(games.Sum(g => g.Games)), Seconds(simulated), Seconds(wall), Times(speed), "");
         met = games.Count > 0 && games.All(g => g.Finished && g.Speed >= SpeedGoal);
         var text = new StringBuilder();
-        text.AppendLine("Headless simulation speed: whole autoplayed games, each from its launch to its quit after the game over");
+        text.AppendLine("Headless simulation speed, steady state (after untimed warm-up games on every level): game seconds per wall second, whole autoplayed games from launch to the quit after the game over");
         text.AppendLine();
         text.Append(table);
         text.AppendLine();

@@ -6,8 +6,13 @@ namespace Flingfall.Bench.Benchmarks;
 
 /// <summary>
 /// Whole autoplayed games, headless, each from its launch to the quit after its game over: how many
-/// seconds of game the machine simulates per second of wall time.
+/// seconds of game the machine simulates per second of wall time once the code is compiled.
 /// </summary>
+/// <remarks>
+/// Untimed games on every level come first, so the figure is the steady state's and the same
+/// whether this runs alone or after the other benchmarks: without them the first levels would
+/// time the JIT and the tiered compiler.
+/// </remarks>
 internal sealed class SimulationSpeedBenchmark
 {
     // Far more than any game takes; a game that runs into it is reported, not waited for.
@@ -16,37 +21,52 @@ internal sealed class SimulationSpeedBenchmark
     // Several games a level: one game takes a few hundredths of a second, too short to time alone.
     private const int GamesPerLevel = 3;
 
+    private const int WarmUpRounds = 2;
+
     private readonly int _seed;
 
     public SimulationSpeedBenchmark(int seed) => _seed = seed;
 
     public List<GameSpeed> Run()
     {
+        for (int round = 0; round < WarmUpRounds; round++)
+        {
+            for (int level = 0; level < LevelTemplates.All.Count; level++)
+            {
+                Play(level, _seed - 1 - round, new GameSpeed(level, 0, 0, true, 0));
+            }
+        }
+
         var results = new List<GameSpeed>();
         for (int level = 0; level < LevelTemplates.All.Count; level++)
         {
             var total = new GameSpeed(level, 0, 0, true, 0);
             for (int game = 0; game < GamesPerLevel; game++)
             {
-                var run = GameRun.Autoplay(LevelStore.For(level), _seed + (level * 1000) + game, games: 1);
-                var clock = Stopwatch.StartNew();
-                bool quit = run.RunUntil(static r => r.Engine.Application.QuitRequested, MaxFrames);
-                clock.Stop();
-                total = total with
-                {
-                    Games = total.Games + 1,
-                    SimulatedSeconds = total.SimulatedSeconds + (run.Frames * (double)GameRun.FrameTime),
-                    WallSeconds = total.WallSeconds + clock.Elapsed.TotalSeconds,
-                    Finished = total.Finished && quit,
-                    Exceptions = total.Exceptions + run.Log.ExceptionCount,
-                };
-                run.Close();
+                total = Play(level, _seed + (level * 1000) + game, total);
             }
 
             results.Add(total);
         }
 
         return results;
+    }
+
+    private static GameSpeed Play(int level, int seed, GameSpeed total)
+    {
+        var run = GameRun.Autoplay(LevelStore.For(level), seed, games: 1);
+        var clock = Stopwatch.StartNew();
+        bool quit = run.RunUntil(static r => r.Engine.Application.QuitRequested, MaxFrames);
+        clock.Stop();
+        run.Close();
+        return total with
+        {
+            Games = total.Games + 1,
+            SimulatedSeconds = total.SimulatedSeconds + (run.Frames * (double)GameRun.FrameTime),
+            WallSeconds = total.WallSeconds + clock.Elapsed.TotalSeconds,
+            Finished = total.Finished && quit,
+            Exceptions = total.Exceptions + run.Log.ExceptionCount,
+        };
     }
 }
 

@@ -14,6 +14,15 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // PERF: world values are read far more often than they change (physics, camera, recorder and
+    // renderer read every body every frame), so each transform keeps its last world matrix and
+    // rotation until a local value on its chain changes. A change clears the caches of the
+    // transform and everything below it; a child's cache is only ever valid while its parent's is.
+    private Matrix4x4 _localToWorld;
+    private Quaternion _rotation;
+    private bool _hasLocalToWorld;
+    private bool _hasRotation;
+
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     /// <summary>The object this transform belongs to.</summary>
@@ -35,7 +44,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -46,7 +55,7 @@ public sealed class Transform
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            Version++;
+            Changed();
         }
     }
 
@@ -57,7 +66,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -96,7 +105,17 @@ public sealed class Transform
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (!_hasRotation)
+            {
+                _rotation = Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _hasRotation = true;
+            }
+
+            return _rotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -117,9 +136,15 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                        Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if (!_hasLocalToWorld)
+            {
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                            Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+                _hasLocalToWorld = true;
+            }
+
+            return _localToWorld;
         }
     }
 
@@ -171,6 +196,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        ForgetWorld();
         if (worldPositionStays)
         {
             Position = position;
@@ -198,6 +224,29 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        ForgetWorld();
+    }
+
+    private void Changed()
+    {
+        Version++;
+        ForgetWorld();
+    }
+
+    private void ForgetWorld()
+    {
+        // Nothing below a transform without caches can hold one (see the fields).
+        if (!_hasLocalToWorld && !_hasRotation)
+        {
+            return;
+        }
+
+        _hasLocalToWorld = false;
+        _hasRotation = false;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].ForgetWorld();
+        }
     }
 
     private void ApplyRotation(Quaternion delta, Space relativeTo)

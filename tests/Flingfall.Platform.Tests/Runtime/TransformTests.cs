@@ -74,5 +74,76 @@ public sealed class TransformTests
         Assert.Equal(new Vector3(11, 0, 0), Round(child.Position));
     }
 
+    [Theory]
+    [InlineData("root moves")]
+    [InlineData("root turns")]
+    [InlineData("root grows")]
+    [InlineData("middle moves")]
+    [InlineData("middle changes parent")]
+    [InlineData("middle changes parent, world pose not kept")]
+    [InlineData("leaf leaves its parent")]
+    [InlineData("leaf's parent leaves the root")]
+    public void WorldPose_OfADescendantAlreadyRead_FollowsAChangeUpItsChain(string change)
+    {
+        using var f = new EngineFixture();
+        var root = new GameObject(f.Engine, "Root").Transform;
+        var other = new GameObject(f.Engine, "Other").Transform;
+        var middle = new GameObject(f.Engine, "Middle", root).Transform;
+        var leaf = new GameObject(f.Engine, "Leaf", middle).Transform;
+        root.LocalPosition = new Vector3(1f, 2f, 3f);
+        root.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.1f, 0f);
+        other.LocalPosition = new Vector3(-4f, 0f, 2f);
+        other.LocalRotation = Quaternion.CreateFromYawPitchRoll(-1f, 0f, 0.2f);
+        middle.LocalPosition = new Vector3(0f, 1f, 0f);
+        middle.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, 0.5f, 0f);
+        leaf.LocalPosition = new Vector3(0.5f, 0f, 0.25f);
+
+        // Read first, so every transform of the chain holds its world values.
+        _ = leaf.Position;
+        _ = leaf.Rotation;
+        _ = leaf.LocalToWorld;
+
+        switch (change)
+        {
+            case "root moves":
+                root.Position = new Vector3(7f, -1f, 0f);
+                break;
+            case "root turns":
+                root.Rotate(new Vector3(0f, 45f, 10f));
+                break;
+            case "root grows":
+                root.LocalScale = new Vector3(2f, 2f, 2f);
+                break;
+            case "middle moves":
+                middle.LocalPosition = new Vector3(3f, 0f, 0f);
+                break;
+            case "middle changes parent":
+                middle.SetParent(other);
+                break;
+            case "middle changes parent, world pose not kept":
+                middle.SetParent(other, worldPositionStays: false);
+                break;
+            case "leaf leaves its parent":
+                leaf.SetParent(null, worldPositionStays: false);
+                break;
+            case "leaf's parent leaves the root":
+                middle.SetParent(null, worldPositionStays: false);
+                break;
+        }
+
+        Assert.Equal(Uncached(leaf), leaf.LocalToWorld);
+        Assert.Equal(Vector3.Transform(leaf.LocalPosition, leaf.Parent is null ? Matrix4x4.Identity : Uncached(leaf.Parent)), leaf.Position);
+        Assert.Equal(UncachedRotation(leaf), leaf.Rotation);
+    }
+
+    private static Matrix4x4 Uncached(Transform t)
+    {
+        var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        return t.Parent is null ? local : local * Uncached(t.Parent);
+    }
+
+    private static Quaternion UncachedRotation(Transform t) =>
+        t.Parent is null ? t.LocalRotation : Quaternion.Normalize(UncachedRotation(t.Parent) * t.LocalRotation);
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 }
