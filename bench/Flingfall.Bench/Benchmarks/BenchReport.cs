@@ -75,19 +75,19 @@ internal static class BenchReport
             var bytes = all[phase];
             int allocating = bytes.Game.CountAbove(0);
             table.Add(phase, Int(bytes.Game.Count), Bytes(bytes.Game.Mean), Int(bytes.Game.Max), Int(allocating), Bytes(bytes.Jitter.Mean), Int(bytes.Jitter.Max));
-            if (phase != PhaseName.SceneLoad && allocating > 0)
+            if (phase is not (PhaseName.SceneLoad or PhaseName.Purchase) && allocating > 0)
             {
                 met = false;
             }
         }
 
         var text = new StringBuilder();
-        text.AppendLine("Bytes allocated per frame by phase, whole autoplayed games on every level (GC.GetAllocatedBytesForCurrentThread)");
+        text.AppendLine("Bytes allocated per frame by phase, whole autoplayed games on every level up to the next game's scene load (GC.GetAllocatedBytesForCurrentThread)");
         text.AppendLine("beyond Jitter2's own step (counted apart: it allocates when bodies start to touch); texts, events, sounds and pop-ups included");
         text.AppendLine();
         text.Append(table);
         text.AppendLine();
-        text.AppendLine($"Goal: no bytes in any frame outside a scene load: {Verdict(met)}");
+        text.AppendLine($"Goal: no bytes in any frame outside a scene load or a purchase: {Verdict(met)}");
         return text.ToString();
     }
 

@@ -2,13 +2,15 @@ using System.Diagnostics;
 using Flingfall.Bench.Running;
 using Flingfall.Content.Levels;
 using Flingfall.Gameplay;
+using Flingfall.Progress;
 
 namespace Flingfall.Bench.Benchmarks;
 
 /// <summary>
 /// Whole autoplayed games on each level, frame by frame, headless: what one frame of the game
 /// costs beside the Jitter2 step it contains (timed inside that very frame, so both figures are
-/// of the same bodies in the same state), and what every frame allocates, phase by phase.
+/// of the same bodies in the same state), and what every frame allocates, phase by phase, the
+/// game-over screen's frames included, up to the scene load of the next game.
 /// </summary>
 /// <remarks>
 /// A frame here is what the window runs apart from drawing: the engine's frame and the UI's
@@ -59,12 +61,15 @@ internal sealed class GameFrameBenchmark
 
     private static void MeasureGame(int level, int seed, LevelCost cost)
     {
-        var game = GameRun.Autoplay(LevelStore.For(level), seed, games: 1);
+        // No game-over limit: the game goes on past its game over, so the game-over screen's
+        // frames count too, up to the scene load that starts the next game.
+        var game = GameRun.Autoplay(LevelStore.For(level), seed);
         var physics = game.Physics;
         physics.MeasureSteps = true;
         object? scene = null;
-        bool finished = false;
-        for (int frame = 0; frame < MaxFrames; frame++)
+        int loads = 0;
+        int owned = OwnedCharacters();
+        for (int frame = 0; frame < MaxFrames && loads < 2; frame++)
         {
             var ui = game.Engine.Ui;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -79,31 +84,54 @@ internal sealed class GameFrameBenchmark
             long jitterTicks = physics.StepTicks - stepTicks;
             if (game.Engine.Application.QuitRequested)
             {
-                finished = true;
                 break;
             }
 
             // The frame that loaded the scene (a new controller) may allocate: it builds the level.
+            // So may one that bought a character.
             var controller = game.Controller;
             bool load = !ReferenceEquals(controller, scene);
             scene = controller;
+            int nowOwned = OwnedCharacters();
+            bool purchase = nowOwned != owned;
+            owned = nowOwned;
             var phase = game.Phase;
-            cost.Bytes(load ? PhaseName.SceneLoad : PhaseName.Of(phase)).Add(bytes - jitterBytes, jitterBytes);
+            string row = load ? PhaseName.SceneLoad : purchase ? PhaseName.Purchase : PhaseName.Of(phase);
+            cost.Bytes(row).Add(bytes - jitterBytes, jitterBytes);
             if (phase == GamePhase.Falling && !load)
             {
                 cost.Frame.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds);
                 cost.Step.Add(Stopwatch.GetElapsedTime(0, jitterTicks).TotalMilliseconds);
             }
+
+            if (load)
+            {
+                loads++;
+            }
         }
 
-        if (!finished)
+        if (loads < 2)
         {
-            cost.Problems.Add($"seed {seed}: the game did not end within {MaxFrames} frames");
+            cost.Problems.Add($"seed {seed}: the game did not reach the next one within {MaxFrames} frames");
         }
 
         cost.Games++;
         cost.Bodies = Math.Max(cost.Bodies, physics.BodyCount);
         cost.Exceptions += game.Log.ExceptionCount;
         game.Close();
+    }
+
+    private static int OwnedCharacters()
+    {
+        int owned = 0;
+        foreach (var entry in RagdollCatalog.Table)
+        {
+            if (RagdollCatalog.IsPurchased(entry.Name))
+            {
+                owned++;
+            }
+        }
+
+        return owned;
     }
 }

@@ -7,7 +7,10 @@ internal static class PhaseName
 {
     public const string SceneLoad = "scene load";
 
-    public static IReadOnlyList<string> Order { get; } = ["starting", "aiming", "power", "falling", "game over", SceneLoad];
+    /// <summary>A frame that bought a character: it may allocate, as a scene load may.</summary>
+    public const string Purchase = "purchase";
+
+    public static IReadOnlyList<string> Order { get; } = ["starting", "aiming", "power", "falling", "game over", Purchase, SceneLoad];
 
     public static string Of(GamePhase phase) => phase switch
     {

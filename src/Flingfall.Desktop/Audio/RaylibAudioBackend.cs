@@ -26,8 +26,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private readonly Log _log;
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Voice> _voices = [];
-    private readonly List<int> _finished = [];
+    // Sized for many voices at once and recycled, so that a sound started during play allocates nothing.
+    private const int ExpectedVoices = 64;
+
+    private readonly Dictionary<int, Voice> _voices = new(ExpectedVoices);
+    private readonly List<int> _finished = new(ExpectedVoices);
+    private readonly Stack<Voice> _spareVoices = new(ExpectedVoices);
     private readonly HashSet<AudioClip> _warned = new(ReferenceEqualityComparer.Instance);
     private readonly NullAudioBackend _timing = new();
     private readonly short[] _streamScratch = new short[StreamFrames];
@@ -71,10 +75,19 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
 
         var voice = (loop ? StartStream(clip, volume, pitch) : StartSound(clip, volume, pitch)) ??
-                    Voice.Silent(clip, _timing.Play(clip, loop, volume, pitch));
+                    NewVoice(VoiceKind.Silent, clip).Silent(_timing.Play(clip, loop, volume, pitch));
         int id = ++_lastId;
         _voices.Add(id, voice);
         return new AudioHandle(id);
+    }
+
+    /// <inheritdoc/>
+    public void Prepare(AudioClip clip)
+    {
+        if (!_disposed)
+        {
+            _ = SoundsOf(clip);
+        }
     }
 
     /// <inheritdoc/>
@@ -248,7 +261,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.SetSoundVolume(sound, volume);
         Raylib.SetSoundPitch(sound, pitch);
         Raylib.PlaySound(sound);
-        return Voice.OfSound(clip, sound);
+        return NewVoice(VoiceKind.Sound, clip).OfSound(sound);
     }
 
     private Voice? StartStream(AudioClip clip, float volume, float pitch)
@@ -270,7 +283,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
         Raylib.SetAudioStreamVolume(stream, volume);
         Raylib.SetAudioStreamPitch(stream, pitch);
-        var voice = Voice.OfStream(clip, stream);
+        var voice = NewVoice(VoiceKind.Stream, clip).OfStream(stream);
         Feed(voice);
         Raylib.PlayAudioStream(stream);
         return voice;
@@ -301,7 +314,16 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    private Voice NewVoice(VoiceKind kind, AudioClip clip) =>
+        (_spareVoices.TryPop(out var spare) ? spare : new Voice()).Reset(kind, clip);
+
     private void Release(Voice v)
+    {
+        ReleaseSound(v);
+        _spareVoices.Push(v);
+    }
+
+    private void ReleaseSound(Voice v)
     {
         switch (v.Kind)
         {
@@ -353,8 +375,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private sealed class ClipSounds
     {
         private readonly Sound _source;
-        private readonly Stack<Sound> _free = new();
-        private readonly List<Sound> _aliases = [];
+        private readonly Stack<Sound> _free = new(MaxSoundsPerClip);
+        private readonly List<Sound> _aliases = new(MaxSoundsPerClip);
 
         private ClipSounds(Sound source, bool valid)
         {
@@ -435,30 +457,48 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <summary>One playing voice; a finished one is kept for the next play.</summary>
     private sealed class Voice
     {
-        private Voice(VoiceKind kind, AudioClip clip)
-        {
-            Kind = kind;
-            Clip = clip;
-        }
+        public VoiceKind Kind { get; private set; }
 
-        public VoiceKind Kind { get; }
+        public AudioClip Clip { get; private set; } = null!;
 
-        public AudioClip Clip { get; }
+        public Sound Sound { get; private set; }
 
-        public Sound Sound { get; private init; }
+        public AudioStream Stream { get; private set; }
 
-        public AudioStream Stream { get; private init; }
-
-        public AudioHandle Timing { get; private init; }
+        public AudioHandle Timing { get; private set; }
 
         public int Cursor { get; set; }
 
-        public static Voice OfSound(AudioClip clip, Sound sound) => new(VoiceKind.Sound, clip) { Sound = sound };
+        public Voice Reset(VoiceKind kind, AudioClip clip)
+        {
+            Kind = kind;
+            Clip = clip;
+            Sound = default;
+            Stream = default;
+            Timing = AudioHandle.None;
+            Cursor = 0;
+            return this;
+        }
 
-        public static Voice OfStream(AudioClip clip, AudioStream stream) => new(VoiceKind.Stream, clip) { Stream = stream };
+        public Voice OfSound(Sound sound)
+        {
+            Sound = sound;
+            return this;
+        }
 
-        public static Voice Silent(AudioClip clip, AudioHandle timing) => new(VoiceKind.Silent, clip) { Timing = timing };
+        public Voice OfStream(AudioStream stream)
+        {
+            Stream = stream;
+            return this;
+        }
+
+        public Voice Silent(AudioHandle timing)
+        {
+            Timing = timing;
+            return this;
+        }
     }
 }

@@ -105,6 +105,10 @@ internal sealed class WindowHost
             return ExitCodes.NoDisplay;
         }
 
+        // The UI font's glyphs are rasterised on a worker while the window opens; only their
+        // upload waits for it.
+        var fontAtlas = Task.Run(() => UiFont.Rasterise(FontLocator.Find(log: _engine.Log)));
+
         // A display that is named but does not answer would crash inside InitWindow; the probe
         // asks the server first, and holds the connection so it cannot reset under the window.
         if (!X11DisplayProbe.TryConnect(out var probe))
@@ -157,7 +161,7 @@ internal sealed class WindowHost
         var input = new RaylibInput();
         var renderer = _renderer = new SceneRenderer(
             _engine.Log, _plan!.Shadows, _engine.Settings.Current.ShadowMapSize > 0 ? _engine.Settings.Current.ShadowMapSize : _plan.ShadowMapSize);
-        var font = UiFont.Load(FontLocator.Find(log: _engine.Log));
+        var font = UiFont.Load(fontAtlas.Result);
         _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {LogText.Escape(font.Path, LogText.PathLength)}");
         var portraits = new PortraitRenderer(_engine, renderer.Lit);
         _painter = new UiPainter(font, portraits);

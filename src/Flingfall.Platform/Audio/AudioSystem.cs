@@ -22,7 +22,8 @@ public sealed class AudioSystem : EngineSystem, IDisposable
         "This engine has no AudioSystem; the host adds one when it launches (engine.AddSystem(new AudioSystem(engine, backend))).";
 
     private readonly Engine _engine;
-    private readonly List<LiveVoice> _live = [];
+    // Sized for many voices at once, so that a sound started during play allocates nothing.
+    private readonly List<LiveVoice> _live = new(64);
     private readonly float[] _channelVolumes = [1f, 1f];
     private float _masterVolume = 1f;
     private bool _muted;
@@ -102,6 +103,19 @@ public sealed class AudioSystem : EngineSystem, IDisposable
     /// </summary>
     public AudioHandle PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f) =>
         Play(clip, loop: false, volume, pitch);
+
+    /// <summary>
+    /// Loads a clip that will be played once now and then (a pick-up's sound, a click) while a
+    /// scene loads, so that its first play in the middle of a game allocates nothing.
+    /// </summary>
+    public void Prepare(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (!_disposed)
+        {
+            Backend.Prepare(clip);
+        }
+    }
 
     /// <summary>Starts a voice of <paramref name="clip"/>; with <paramref name="loop"/> it repeats until stopped.</summary>
     public AudioHandle Play(AudioClip clip, bool loop, float volume, float pitch, AudioChannel channel = AudioChannel.Effects)

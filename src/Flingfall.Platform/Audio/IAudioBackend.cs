@@ -18,6 +18,14 @@ public interface IAudioBackend : IDisposable
     /// <returns>The voice's handle.</returns>
     AudioHandle Play(AudioClip clip, bool loop, float volume, float pitch);
 
+    /// <summary>
+    /// Gets <paramref name="clip"/> ready to be played once, so that its first play during a game
+    /// loads and allocates nothing. The default does nothing, for backends with nothing to load.
+    /// </summary>
+    void Prepare(AudioClip clip)
+    {
+    }
+
     /// <summary>Stops a voice at once; an unknown or finished handle is ignored.</summary>
     void Stop(AudioHandle voice);
 

@@ -9,7 +9,10 @@ namespace Flingfall.Platform.Audio;
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    private readonly List<Voice> _voices = [];
+    private const int ExpectedVoices = 64;
+
+    // Voices are values in a list sized for many at once: a sound started during play allocates nothing.
+    private readonly List<Voice> _voices = new(ExpectedVoices);
     private int _lastId;
 
     /// <inheritdoc/>
@@ -48,7 +51,7 @@ public sealed class NullAudioBackend : IAudioBackend
         int i = IndexOf(voice);
         if (i >= 0)
         {
-            _voices[i].Volume = volume;
+            _voices[i] = _voices[i] with { Volume = volume };
         }
     }
 
@@ -58,7 +61,7 @@ public sealed class NullAudioBackend : IAudioBackend
         int i = IndexOf(voice);
         if (i >= 0)
         {
-            _voices[i].Pitch = pitch;
+            _voices[i] = _voices[i] with { Pitch = pitch };
         }
     }
 
@@ -76,10 +79,14 @@ public sealed class NullAudioBackend : IAudioBackend
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
-            v.Position += (double)unscaledDeltaTime * v.Pitch;
+            v = v with { Position = v.Position + ((double)unscaledDeltaTime * v.Pitch) };
             if (!v.Loop && v.Position >= v.Length)
             {
                 _voices.RemoveAt(i);
+            }
+            else
+            {
+                _voices[i] = v;
             }
         }
     }
@@ -105,18 +112,12 @@ public sealed class NullAudioBackend : IAudioBackend
         return -1;
     }
 
-    private sealed class Voice(int id, double length, bool loop)
+    private readonly record struct Voice(int Id, double Length, bool Loop)
     {
-        public int Id { get; } = id;
+        public double Position { get; init; }
 
-        public double Length { get; } = length;
+        public float Volume { get; init; }
 
-        public bool Loop { get; } = loop;
-
-        public double Position { get; set; }
-
-        public float Volume { get; set; }
-
-        public float Pitch { get; set; }
+        public float Pitch { get; init; }
     }
 }

@@ -34,6 +34,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Start of the name an unreadable preference file is moved aside to; the UTC time follows.</summary>
     public const string CorruptFilePrefix = FileName + DataFile.CorruptInfix;
 
+    /// <summary>
+    /// Room made for new keys beyond those loaded: more than a game writes (each coin and star has
+    /// a flag), so that a key first written during play does not grow the table.
+    /// </summary>
+    internal const int ExpectedKeys = 256;
+
     private const string LogPrefix = "Preferences: ";
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
@@ -170,6 +176,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         }
 
         load.WriteReport(_log, LogPrefix);
+
+        _ints.EnsureCapacity(_ints.Count + ExpectedKeys);
 
         // Restored values are not in prefs.json yet; the next save puts them there.
         IsDirty = load.Source == DataFileSource.Backup && _file.SavingBlockedReason is null;

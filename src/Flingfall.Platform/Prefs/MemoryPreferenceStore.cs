@@ -3,7 +3,9 @@ namespace Flingfall.Platform.Prefs;
 /// <summary>A preference store that lives in memory only; for tests and tools.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    // Room for every key a game writes (each coin and star has a flag), so that a key first
+    // written during play does not grow the table.
+    private readonly Dictionary<string, int> _ints = new(FilePreferenceStore.ExpectedKeys, StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
 
     /// <inheritdoc/>

@@ -3,7 +3,13 @@ namespace Flingfall.Platform.Runtime;
 // Destroys wait for the end of the frame; then components see OnDisable and OnDestroy and the lists shed the dead.
 public sealed partial class Engine
 {
-    private readonly List<EngineObject> _destroyQueue = [];
+    // Both sized up front and reused: a coin collected in the middle of a fall goes without allocating.
+    private const int ExpectedDestroys = 64;
+
+    private readonly List<EngineObject> _destroyQueue = new(ExpectedDestroys);
+
+    // The objects of the hierarchy being destroyed.
+    private readonly List<GameObject> _destroying = new(ExpectedDestroys);
     private bool _anyDestroyed;
 
     /// <summary>Destroys an object (with its children) or a component at the end of the frame.</summary>
@@ -44,11 +50,16 @@ public sealed partial class Engine
             return;
         }
 
-        var hierarchy = root.SelfAndDescendants().ToList();
-        foreach (var go in hierarchy)
+        // Destroys are applied one at a time at the end of the frame, so the list is free here.
+        var hierarchy = _destroying;
+        hierarchy.Clear();
+        root.AddSelfAndDescendants(hierarchy);
+        for (int h = 0; h < hierarchy.Count; h++)
         {
-            foreach (var b in go.Components)
+            var components = hierarchy[h].Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var b = components[i];
                 if (b.EnabledRaised && !b.IsDestroyed)
                 {
                     b.EnabledRaised = false;
@@ -57,21 +68,43 @@ public sealed partial class Engine
             }
         }
 
-        foreach (var go in hierarchy)
+        for (int h = 0; h < hierarchy.Count; h++)
         {
-            foreach (var b in go.Components.ToArray())
-            {
-                if (!b.IsDestroyed)
-                {
-                    FinishComponent(b);
-                }
-            }
-
+            var go = hierarchy[h];
+            FinishComponents(go);
             go.IsDestroyed = true;
         }
 
+        hierarchy.Clear();
         root.Transform.DetachFromParent();
         _anyDestroyed = true;
+    }
+
+    // The components as they were when the object went: OnDestroy may add or remove some.
+    private void FinishComponents(GameObject go)
+    {
+        var components = go.Components;
+        int count = components.Count;
+        var copy = System.Buffers.ArrayPool<Behaviour>.Shared.Rent(count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                copy[i] = components[i];
+            }
+
+            for (int i = 0; i < count; i++)
+            {
+                if (!copy[i].IsDestroyed)
+                {
+                    FinishComponent(copy[i]);
+                }
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Behaviour>.Shared.Return(copy, clearArray: true);
+        }
     }
 
     private void DestroyComponentNow(Behaviour b)

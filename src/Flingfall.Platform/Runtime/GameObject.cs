@@ -166,6 +166,17 @@ public sealed class GameObject : EngineObject
     /// <inheritdoc/>
     public override string ToString() => Name;
 
+    /// <summary>Adds this object and everything under it to <paramref name="into"/>, in the order of <see cref="SelfAndDescendants"/>.</summary>
+    internal void AddSelfAndDescendants(List<GameObject> into)
+    {
+        into.Add(this);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.AddSelfAndDescendants(into);
+        }
+    }
+
     internal void RemoveComponent(Behaviour component) => _components.Remove(component);
 
     internal void ParentChanged() => RefreshActiveInHierarchy();

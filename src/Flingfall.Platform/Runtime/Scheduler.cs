@@ -31,7 +31,17 @@ public sealed class Scheduler
     internal void Invoke(Behaviour owner, Action action, float delaySeconds) =>
         _invokes.Add(new PendingInvoke(owner, action, _engine.Time.Time + Math.Max(0f, delaySeconds)));
 
-    internal void CancelInvokes(Behaviour owner) => _invokes.RemoveAll(i => i.Owner == owner);
+    // Called for every component destroyed: a loop, not a predicate that would capture the owner.
+    internal void CancelInvokes(Behaviour owner)
+    {
+        for (int i = _invokes.Count - 1; i >= 0; i--)
+        {
+            if (_invokes[i].Owner == owner)
+            {
+                _invokes.RemoveAt(i);
+            }
+        }
+    }
 
     internal void Run()
     {

@@ -25,6 +25,10 @@ public abstract class Collectible : Behaviour
     private bool _flagResolved;
     private bool _takenEarlier;
 
+    // The flag's key, made when the flag is read (the level does not change within a scene), so
+    // that the collect itself builds no text.
+    private string? _key;
+
     /// <summary>True once a figure has taken it in this scene (it goes at the end of the frame).</summary>
     public bool IsCollected => _collected;
 
@@ -71,7 +75,7 @@ public abstract class Collectible : Behaviour
         }
 
         _collected = true;
-        PrefsHelper.SetBool(GetKey(), true);
+        PrefsHelper.SetBool(_key!, true);
         RaiseCollected();
         Total.Set(SaturatingCount.Add(Total.Get(), 1));
         Destroy(GameObject);
@@ -91,7 +95,8 @@ public abstract class Collectible : Behaviour
         }
 
         _flagResolved = true;
-        if (PrefsHelper.GetBool(GetKey(), false))
+        _key = GetKey();
+        if (PrefsHelper.GetBool(_key, false))
         {
             _takenEarlier = true;
             Destroy(GameObject);

@@ -1,53 +1,91 @@
-using System.Collections.Immutable;
+using System.Buffers;
 
 namespace Flingfall.Progress;
 
 /// <summary>
-/// The handler list of one collect event. Subscribing and unsubscribing swap the whole list
-/// with a compare-and-swap, so a raise always invokes one consistent snapshot even if a
-/// handler changes the subscriptions while it runs.
+/// The handler list of one collect event. A raise invokes the handlers registered when it
+/// began, in order, even if a handler changes the subscriptions while it runs.
 /// </summary>
+/// <remarks>
+/// The collect pop-ups subscribe as they come up and unsubscribe as they go, in the middle of a
+/// fall: the list is a plain list guarded by a lock, and a raise copies it into a rented array,
+/// so none of this allocates once the list has reached its size.
+/// </remarks>
 public sealed class CollectEvent
 {
-    private ImmutableList<CollectHandler> _handlers = ImmutableList<CollectHandler>.Empty;
+    private readonly List<CollectHandler> _handlers = [];
+    private readonly Lock _gate = new();
 
     /// <summary>Number of registrations.</summary>
-    public int Count => Volatile.Read(ref _handlers).Count;
+    public int Count
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _handlers.Count;
+            }
+        }
+    }
 
     /// <summary>Appends one registration of <paramref name="handler"/>.</summary>
-    public void Add(CollectHandler handler) => Swap(list => list.Add(handler));
+    public void Add(CollectHandler handler)
+    {
+        lock (_gate)
+        {
+            _handlers.Add(handler);
+        }
+    }
 
     /// <summary>Takes out the most recent registration of <paramref name="handler"/>; nothing if it is not registered.</summary>
-    public void Remove(CollectHandler handler) => Swap(list =>
+    public void Remove(CollectHandler handler)
     {
-        int index = list.LastIndexOf(handler);
-        return index < 0 ? list : list.RemoveAt(index);
-    });
+        lock (_gate)
+        {
+            int index = _handlers.LastIndexOf(handler);
+            if (index >= 0)
+            {
+                _handlers.RemoveAt(index);
+            }
+        }
+    }
 
     /// <summary>Invokes every registered handler in registration order; nothing without handlers.</summary>
     public void Raise()
     {
-        var snapshot = Volatile.Read(ref _handlers);
-        foreach (var handler in snapshot)
+        CollectHandler[] snapshot;
+        int count;
+        lock (_gate)
         {
-            handler();
+            count = _handlers.Count;
+            if (count == 0)
+            {
+                return;
+            }
+
+            snapshot = ArrayPool<CollectHandler>.Shared.Rent(count);
+            _handlers.CopyTo(snapshot);
+        }
+
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                snapshot[i]();
+            }
+        }
+        finally
+        {
+            ArrayPool<CollectHandler>.Shared.Return(snapshot, clearArray: true);
         }
     }
 
     /// <summary>Drops every registration (a new launch starts with none).</summary>
-    internal void Clear() => Volatile.Write(ref _handlers, ImmutableList<CollectHandler>.Empty);
-
-    private void Swap(Func<ImmutableList<CollectHandler>, ImmutableList<CollectHandler>> change)
+    internal void Clear()
     {
-        while (true)
+        lock (_gate)
         {
-            var current = Volatile.Read(ref _handlers);
-            var next = change(current);
-            if (ReferenceEquals(current, next) ||
-                ReferenceEquals(Interlocked.CompareExchange(ref _handlers, next, current), current))
-            {
-                return;
-            }
+            _handlers.Clear();
         }
     }
 }

@@ -17,6 +17,9 @@ public sealed class IntPref
     {
         Name = name;
         DefaultValue = defaultValue;
+
+        // Made once: a collect reads and writes its count during play, and must not build the key each time.
+        Key = KeyPrefix + name;
     }
 
     /// <summary>The preference's name, part of its key.</summary>
@@ -26,7 +29,7 @@ public sealed class IntPref
     public int DefaultValue { get; }
 
     /// <summary>The stored key.</summary>
-    public string Key => KeyPrefix + Name;
+    public string Key { get; }
 
     /// <summary>The stored value, or the default.</summary>
     public int Get() => PlayerPrefs.GetInt(Key, DefaultValue);

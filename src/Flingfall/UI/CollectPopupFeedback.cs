@@ -22,15 +22,17 @@ public sealed class CollectPopupFeedback : Behaviour
     internal AudioClip? _clip;
     internal bool _forStars;
 
+    private readonly CollectHandler _handler;
     private double _poppedAt = double.NegativeInfinity;
-    private CollectHandler? _handler;
+
+    /// <summary>Makes the component (as the scene is built: the pop-up first comes up during a fall, and allocates nothing then).</summary>
+    public CollectPopupFeedback() => _handler = Answer;
 
     /// <inheritdoc/>
     protected override void OnEnable()
     {
         // Coming up is the answer to the event that showed it; the pop-up's own handler, added
         // here, is not part of that raise and answers only the ones that follow.
-        _handler ??= Answer;
         if (_forStars)
         {
             GameState.StarCollected += _handler;
@@ -46,11 +48,6 @@ public sealed class CollectPopupFeedback : Behaviour
     /// <inheritdoc/>
     protected override void OnDisable()
     {
-        if (_handler is null)
-        {
-            return;
-        }
-
         if (_forStars)
         {
             GameState.StarCollected -= _handler;

@@ -30,6 +30,9 @@ public static class GameSounds
     /// <summary>Every sound above; the music last, as it takes longest to make.</summary>
     public static IReadOnlyList<SoundRecipe> All { get; } = [Boing, Coin, Star, Thud, Click, Music];
 
+    /// <summary>The sounds played once at a time (all but the music), loaded with each play scene.</summary>
+    public static IReadOnlyList<SoundRecipe> Effects { get; } = [Boing, Coin, Star, Thud, Click];
+
     /// <summary>Makes every sound on a worker thread (see <see cref="SoundRecipe.WarmUpAsync"/>).</summary>
     public static Task WarmUpAsync() => SoundRecipe.WarmUpAsync(All);
 }

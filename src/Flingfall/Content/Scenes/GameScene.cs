@@ -3,6 +3,7 @@ using Flingfall.Content.Audio;
 using Flingfall.Content.Props;
 using Flingfall.Gameplay;
 using Flingfall.Monetisation;
+using Flingfall.Platform.Audio;
 using Flingfall.Platform.Cameras;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
@@ -51,6 +52,22 @@ public static class GameScene
         CreditsScreenBuilder.Build(engine);
         PromotionScreens.Build(engine);
         PauseScreenBuilder.Build(engine);
+        PrepareSounds(engine);
+    }
+
+    // The pick-up, pusher and click sounds are loaded with the scene: their first play in the
+    // middle of a fall then allocates nothing.
+    private static void PrepareSounds(Engine engine)
+    {
+        if (engine.GetSystem<AudioSystem>() is not { } audio)
+        {
+            return;
+        }
+
+        foreach (var recipe in GameSounds.Effects)
+        {
+            audio.Prepare(recipe.Clip);
+        }
     }
 
     /// <summary>The sun of the play scene (the replay scene shares it).</summary>
