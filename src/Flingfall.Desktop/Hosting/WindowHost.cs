@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Flingfall.Desktop.Graphics;
 using Flingfall.Desktop.Rendering;
 using Flingfall.Desktop.Ui;
+using Flingfall.Platform.Physics;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Settings;
 using Flingfall.Platform.UI;
@@ -108,6 +109,12 @@ internal sealed class WindowHost
         // The UI font's glyphs are rasterised on a worker while the window opens; only their
         // upload waits for it.
         var fontAtlas = Task.Run(() => UiFont.Rasterise(FontLocator.Find(log: _engine.Log)));
+        if (PhysicsWarmUp.Useful)
+        {
+            // The physics step is warmed up on a worker too: a build that compiles code as it
+            // runs would otherwise compile it in the middle of the game's second frame.
+            _ = Task.Run(PhysicsWarmUp.Run);
+        }
 
         // A display that is named but does not answer would crash inside InitWindow; the probe
         // asks the server first, and holds the connection so it cannot reset under the window.
