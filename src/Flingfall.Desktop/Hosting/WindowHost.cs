@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Flingfall.Desktop.Graphics;
 using Flingfall.Desktop.Rendering;
 using Flingfall.Desktop.Ui;
+using Flingfall.Platform.Physics;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Settings;
 using Flingfall.Platform.UI;
@@ -105,6 +106,16 @@ internal sealed class WindowHost
             return ExitCodes.NoDisplay;
         }
 
+        // The UI font's glyphs are rasterised on a worker while the window opens; only their
+        // upload waits for it.
+        var fontAtlas = Task.Run(() => UiFont.Rasterise(FontLocator.Find(log: _engine.Log)));
+        if (PhysicsWarmUp.Useful)
+        {
+            // The physics step is warmed up on a worker too: a build that compiles code as it
+            // runs would otherwise compile it in the middle of the game's second frame.
+            _ = Task.Run(PhysicsWarmUp.Run);
+        }
+
         // A display that is named but does not answer would crash inside InitWindow; the probe
         // asks the server first, and holds the connection so it cannot reset under the window.
         if (!X11DisplayProbe.TryConnect(out var probe))
@@ -157,7 +168,7 @@ internal sealed class WindowHost
         var input = new RaylibInput();
         var renderer = _renderer = new SceneRenderer(
             _engine.Log, _plan!.Shadows, _engine.Settings.Current.ShadowMapSize > 0 ? _engine.Settings.Current.ShadowMapSize : _plan.ShadowMapSize);
-        var font = UiFont.Load(FontLocator.Find(log: _engine.Log));
+        var font = UiFont.Load(fontAtlas.Result);
         _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {LogText.Escape(font.Path, LogText.PathLength)}");
         var portraits = new PortraitRenderer(_engine, renderer.Lit);
         _painter = new UiPainter(font, portraits);

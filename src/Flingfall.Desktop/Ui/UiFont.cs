@@ -1,5 +1,4 @@
 using System.Numerics;
-using Flingfall.Desktop.Rendering;
 using Flingfall.Platform.UI;
 using Raylib_cs;
 
@@ -30,57 +29,33 @@ internal sealed class UiFont : ITextMeasurer, IDisposable
     /// <summary>The font file, or null for the built-in font.</summary>
     public string? Path { get; }
 
-    /// <summary>Loads a checked font file (null or one the loader still refuses: the built-in font). Needs an open window.</summary>
-    public static UiFont Load(FontFile? file)
-    {
-        if (file is not null)
-        {
-            var path = file.Path;
-            var codepoints = Codepoints();
+    /// <summary>
+    /// Rasterises the UI's glyphs of a checked font file on the CPU (null file or one the loader
+    /// refuses: null, the built-in font). Needs no window, so it may run on a worker thread.
+    /// </summary>
+    public static FontAtlas? Rasterise(FontFile? file) => file is null ? null : FontAtlas.Rasterise(file, LoadSize, Codepoints());
 
-            // From the checked bytes: the file itself is not opened again, so it cannot have changed since.
-            var font = Raylib.LoadFontFromMemory(file.Extension, file.Data, LoadSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
+    /// <summary>
+    /// The UI font from a rasterised atlas, which it takes over (null, or one the driver will not
+    /// take as a texture: raylib's built-in font). Needs an open window.
+    /// </summary>
+    public static UiFont Load(FontAtlas? atlas)
+    {
+        if (atlas is not null)
+        {
+            using (atlas)
             {
-                font.Texture = WithMipmaps(font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new UiFont(font, owned: true, path);
+                var texture = Raylib.LoadTextureFromImage(atlas.Atlas);
+                if (texture.Id != 0)
+                {
+                    var font = atlas.TakeFont(texture);
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                    return new UiFont(font, owned: true, atlas.Path);
+                }
             }
         }
 
         return new UiFont(Raylib.GetFontDefault(), owned: false, null);
-    }
-
-    /// <summary>
-    /// The atlas again with its mipmap levels built on the CPU (<see cref="MipChain"/>): software
-    /// GL takes over a hundred milliseconds to generate them for an atlas this size.
-    /// </summary>
-    private static unsafe Texture2D WithMipmaps(Texture2D atlas)
-    {
-        var image = Raylib.LoadImageFromTexture(atlas);
-        int channels = Raylib.GetPixelDataSize(1, 1, image.Format);
-        if (image.Data is null || image.Mipmaps != 1 || channels <= 0)
-        {
-            Raylib.UnloadImage(image);
-            return atlas;
-        }
-
-        int baseBytes = image.Width * image.Height * channels;
-        int bytes = MipChain.TotalBytes(image.Width, image.Height, channels);
-        var data = Raylib.MemAlloc((uint)bytes);
-        var chain = new Span<byte>(data, bytes);
-        new ReadOnlySpan<byte>(image.Data, baseBytes).CopyTo(chain);
-        var mipmapped = image with { Data = data, Mipmaps = MipChain.Build(chain, image.Width, image.Height, channels) };
-        var texture = Raylib.LoadTextureFromImage(mipmapped);
-        Raylib.UnloadImage(image);
-        Raylib.UnloadImage(mipmapped);
-        if (texture.Id == 0)
-        {
-            return atlas;
-        }
-
-        Raylib.UnloadTexture(atlas);
-        return texture;
     }
 
     /// <summary>Extra space between characters in pixels at <paramref name="fontSize"/>.</summary>

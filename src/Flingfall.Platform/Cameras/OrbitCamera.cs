@@ -11,7 +11,7 @@ namespace Flingfall.Platform.Cameras;
 /// moments of the flight, backs off only a little while the target moves fast, and never lets
 /// the target trail out of the picture. When level geometry hides the target it first rises over
 /// the obstacle and pulls in in front of it only if no rise clears the view.
-/// Put it on the camera's object. Disabled, it neither follows nor reads input.
+/// Put it on the camera's object. Disabled, or in an unattended run, it neither follows nor reads input.
 /// </summary>
 public sealed class OrbitCamera : Behaviour
 {
@@ -62,6 +62,14 @@ public sealed class OrbitCamera : Behaviour
     private bool _dragging;
     private Vector2 _dragStart;
     private double _steeredUntil = double.NegativeInfinity;
+
+    // PERF: one placing tries several eyes against the same drawn poses; they are looked up once
+    // per placing (the pose blend and component search are not free, and nothing moves meanwhile).
+    private Vector3 _drawnTarget;
+    private Vector3[] _drawnPoints = [];
+    private bool[] _pointAlive = [];
+    private int _alivePoints;
+    private bool _hasDrawnPoses;
 
     /// <summary>The one shared instance of the launch (the rig that woke last), or null.</summary>
     public static OrbitCamera? Instance { get; private set; }
@@ -166,6 +174,12 @@ public sealed class OrbitCamera : Behaviour
     /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
+        if (Engine.IsUnattended)
+        {
+            // PERF: the framing casts several rays a frame, and no one sees the picture.
+            return;
+        }
+
         float dt = Time.UnscaledDeltaTime;
         ReadInput();
         if (Target.IsAlive())
@@ -304,6 +318,7 @@ public sealed class OrbitCamera : Behaviour
 
     private void Place(float dt)
     {
+        _hasDrawnPoses = false;
         float distance = (_hasFocus ? _viewDistance : Distance) * (1f + _speedBoost);
         bool riseClears = false;
         if (ObstacleProbe is not null && Target.IsAlive() && dt > 0f && !IsPlayerSteering)
@@ -323,7 +338,7 @@ public sealed class OrbitCamera : Behaviour
             // near side of whatever is in the way, but never inside the target itself. (While a
             // rise that clears it is being climbed to, the rig keeps its distance instead of
             // darting in and out again.)
-            var target = DrawnPosition(Target);
+            var target = DrawnTarget();
             var toEye = wanted - target;
             float reach = toEye.Length();
             if (reach > 1e-4f && ObstacleProbe(target, wanted) is { } hit && hit < reach)
@@ -366,19 +381,19 @@ public sealed class OrbitCamera : Behaviour
     /// <summary>True when, seen from <paramref name="eye"/>, the target and at least half of the sight points are unhidden.</summary>
     private bool InSight(Vector3 eye)
     {
-        if (!Sees(eye, DrawnPosition(Target!)))
+        if (!Sees(eye, DrawnTarget()))
         {
             return false;
         }
 
-        int seen = 0, alive = 0;
-        var points = SightPoints;
-        for (int i = 0; i < points.Count; i++)
+        // Half of the live points in sight is enough; the rays stop once the answer is known.
+        int alive = _alivePoints, seen = 0, left = alive;
+        for (int i = 0; i < _pointAlive.Length && seen * 2 < alive && (seen + left) * 2 >= alive; i++)
         {
-            if (points[i].IsAlive())
+            if (_pointAlive[i])
             {
-                alive++;
-                if (Sees(eye, DrawnPosition(points[i])))
+                left--;
+                if (Sees(eye, _drawnPoints[i]))
                 {
                     seen++;
                 }
@@ -386,6 +401,36 @@ public sealed class OrbitCamera : Behaviour
         }
 
         return seen * 2 >= alive;
+    }
+
+    /// <summary>The target's drawn position for this placing, with the sight points' beside it.</summary>
+    private Vector3 DrawnTarget()
+    {
+        if (!_hasDrawnPoses)
+        {
+            _drawnTarget = DrawnPosition(Target!);
+            var points = SightPoints;
+            if (_drawnPoints.Length != points.Count)
+            {
+                _drawnPoints = new Vector3[points.Count];
+                _pointAlive = new bool[points.Count];
+            }
+
+            _alivePoints = 0;
+            for (int i = 0; i < points.Count; i++)
+            {
+                _pointAlive[i] = points[i].IsAlive();
+                if (_pointAlive[i])
+                {
+                    _alivePoints++;
+                    _drawnPoints[i] = DrawnPosition(points[i]);
+                }
+            }
+
+            _hasDrawnPoses = true;
+        }
+
+        return _drawnTarget;
     }
 
     private bool Sees(Vector3 eye, Vector3 point)

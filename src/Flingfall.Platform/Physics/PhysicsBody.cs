@@ -30,7 +30,7 @@ internal sealed class PhysicsBody
     /// <summary>True once the owner is gone; the flush removes the body.</summary>
     public bool Removed;
 
-    /// <summary>The transform stamp and world pose last seen (or written) by the bridge.</summary>
+    /// <summary>The transform's world version and world pose last seen (or written) by the bridge.</summary>
     public int Stamp;
     public Vector3 SyncedPosition;
     public Quaternion SyncedRotation = Quaternion.Identity;

@@ -260,7 +260,7 @@ public sealed partial class PhysicsWorld
             };
         }
 
-        body.Stamp = StampOf(t);
+        body.Stamp = t.WorldVersion;
         body.SyncedPosition = position;
         body.SyncedRotation = rotation;
         body.SyncedScale = t.LossyScale;

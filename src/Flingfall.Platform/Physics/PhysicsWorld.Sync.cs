@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            int stamp = StampOf(body.Transform);
+            int stamp = body.Transform.WorldVersion;
             bool touched = stamp != body.Stamp;
             if (!touched && !body.Driving)
             {
@@ -215,7 +215,7 @@ public sealed partial class PhysicsWorld
             if (body.Jitter is { MotionType: MotionType.Dynamic })
             {
                 var t = body.Transform;
-                body.Stamp = StampOf(t);
+                body.Stamp = t.WorldVersion;
                 body.SyncedPosition = t.Position;
                 body.SyncedRotation = t.Rotation;
                 body.Rigidbody!.PushPose(body.SyncedPosition, body.SyncedRotation, teleport: false);

@@ -339,19 +339,6 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         }
     }
 
-    private static int StampOf(Transform transform)
-    {
-        // Any change of a local value on the chain, or a different chain, changes the stamp.
-        int stamp = 17;
-        for (var t = transform; t is not null; t = t.Parent)
-        {
-            stamp = unchecked((stamp * 31) + t.Version);
-            stamp = unchecked((stamp * 31) + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t));
-        }
-
-        return stamp;
-    }
-
     private static int DepthOf(Transform transform)
     {
         int depth = 0;

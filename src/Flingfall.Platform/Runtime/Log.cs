@@ -1,9 +1,14 @@
 namespace Flingfall.Platform.Runtime;
 
-/// <summary>The debug log: plain text lines sent to every attached sink.</summary>
+/// <summary>
+/// The debug log: plain text lines sent to every attached sink. Lines may come from more than one
+/// thread (a window host prepares things on workers while its window opens); each line reaches
+/// the sinks whole, one line at a time.
+/// </summary>
 public sealed class Log
 {
     private readonly List<ILogSink> _sinks = [];
+    private readonly Lock _writing = new();
     private readonly ExceptionRepeats _repeats = new();
 
     /// <summary>Attaches a sink; it receives every later line.</summary>
@@ -63,15 +68,18 @@ public sealed class Log
 
     private void Write(LogLevel level, string message)
     {
-        foreach (var sink in _sinks)
+        lock (_writing)
         {
-            try
+            foreach (var sink in _sinks)
             {
-                sink.Write(level, message);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
-            {
-                // A full disk or closed console must not stop the game; the other sinks still get the line.
+                try
+                {
+                    sink.Write(level, message);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    // A full disk or closed console must not stop the game; the other sinks still get the line.
+                }
             }
         }
     }

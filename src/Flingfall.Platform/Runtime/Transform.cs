@@ -17,11 +17,17 @@ public sealed class Transform
     // PERF: world values are read far more often than they change (physics, camera, recorder and
     // renderer read every body every frame), so each transform keeps its last world matrix and
     // rotation until a local value on its chain changes. A change clears the caches of the
-    // transform and everything below it; a child's cache is only ever valid while its parent's is.
+    // transform and everything below it, and counts up their WorldVersion.
     private Matrix4x4 _localToWorld;
     private Quaternion _rotation;
     private bool _hasLocalToWorld;
     private bool _hasRotation;
+
+    // PERF: things that turn steadily ask for the same Euler turn frame after frame; its
+    // quaternion (three sines and cosines) is worked out again only when the angles change.
+    private Vector3 _lastTurnDegrees;
+    private Quaternion _lastTurn;
+    private bool _hasLastTurn;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -34,8 +40,14 @@ public sealed class Transform
     /// <summary>The children, in the order they were attached.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Raised after any local value of this transform changed (used by physics to spot code moves).</summary>
+    /// <summary>Raised after any local value of this transform changed.</summary>
     internal int Version { get; private set; }
+
+    /// <summary>
+    /// Raised whenever the world pose may have changed: a local value of this transform or of one
+    /// above it, or the chain of parents itself (physics uses it to spot code moves).
+    /// </summary>
+    internal int WorldVersion { get; private set; }
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -158,8 +170,14 @@ public sealed class Transform
     /// <summary>Rotates by Euler angles in degrees (roll, then pitch, then yaw) about the given axes.</summary>
     public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self)
     {
-        var delta = EulerAngles.ToQuaternion(eulerDegrees);
-        ApplyRotation(delta, relativeTo);
+        if (!_hasLastTurn || !SameBits(eulerDegrees, _lastTurnDegrees))
+        {
+            _lastTurn = EulerAngles.ToQuaternion(eulerDegrees);
+            _lastTurnDegrees = eulerDegrees;
+            _hasLastTurn = true;
+        }
+
+        ApplyRotation(_lastTurn, relativeTo);
     }
 
     /// <summary>Rotates by an angle in degrees about an axis.</summary>
@@ -235,12 +253,7 @@ public sealed class Transform
 
     private void ForgetWorld()
     {
-        // Nothing below a transform without caches can hold one (see the fields).
-        if (!_hasLocalToWorld && !_hasRotation)
-        {
-            return;
-        }
-
+        WorldVersion++;
         _hasLocalToWorld = false;
         _hasRotation = false;
         for (int i = 0; i < _children.Count; i++)
@@ -264,6 +277,12 @@ public sealed class Transform
             Rotation = Canonical(Quaternion.Concatenate(Rotation, delta));
         }
     }
+
+    // Bit for bit: -0 and +0 turn into quaternions that differ in the sign of a zero.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private static Quaternion Canonical(Quaternion q) => q.W < 0f ? Quaternion.Negate(q) : q;
 }

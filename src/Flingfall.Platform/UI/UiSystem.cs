@@ -18,6 +18,11 @@ public sealed partial class UiSystem : EngineSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _sorted = [];
+
+    // The sort orders _sorted was made from, in _canvases order: equal ones need no new sort.
+    private readonly List<int> _sortedOrders = [];
+    private bool _canvasesChanged = true;
+
     // Sized for the fullest screen (the game-over screen with the shop and the level chooser),
     // so that showing it for the first time in a launch does not grow them.
     private readonly List<UiDrawItem> _items = new(1024);
@@ -134,13 +139,26 @@ public sealed partial class UiSystem : EngineSystem
         if (!_canvases.Contains(canvas))
         {
             _canvases.Add(canvas);
+            _canvasesChanged = true;
         }
     }
 
-    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas) => _canvasesChanged |= _canvases.Remove(canvas);
 
     private void SortCanvases()
     {
+        if (!_canvasesChanged && SameSortOrders())
+        {
+            return;
+        }
+
+        _canvasesChanged = false;
+        _sortedOrders.Clear();
+        foreach (var canvas in _canvases)
+        {
+            _sortedOrders.Add(canvas.SortOrder);
+        }
+
         // Insertion sort: stable, allocation-free, and there are only a handful of canvases.
         _sorted.Clear();
         foreach (var canvas in _canvases)
@@ -155,6 +173,19 @@ public sealed partial class UiSystem : EngineSystem
         }
     }
 
+    private bool SameSortOrders()
+    {
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            if (_canvases[i].SortOrder != _sortedOrders[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private void Visit(GameObject go, Canvas canvas, UiFrame frame, GroupState group, bool isRoot)
     {
         if (go.IsDestroyed || !go.ActiveInHierarchy)
@@ -162,27 +193,41 @@ public sealed partial class UiSystem : EngineSystem
             return;
         }
 
+        // PERF: one pass finds the placement and the groups, and whether anything here draws or
+        // takes input; most objects of a screen only hold and place their children.
         var components = go.Components;
-        if (!isRoot)
-        {
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is RectTransform { IsDestroyed: false } rect)
-                {
-                    frame = rect.Place(frame);
-                    break;
-                }
-            }
-        }
-
+        bool placed = isRoot, drawsOrTakesInput = false;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is CanvasGroup { IsActiveAndEnabled: true } canvasGroup)
+            switch (components[i])
             {
-                group = group.Under(canvasGroup);
+                case RectTransform { IsDestroyed: false } rect when !placed:
+                    frame = rect.Place(frame);
+                    placed = true;
+                    break;
+                case CanvasGroup { IsActiveAndEnabled: true } canvasGroup:
+                    group = group.Under(canvasGroup);
+                    break;
+                case Graphic or Selectable:
+                    drawsOrTakesInput = true;
+                    break;
             }
         }
 
+        if (drawsOrTakesInput)
+        {
+            AddGraphicsAndSelectables(components, canvas, frame, group);
+        }
+
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Visit(children[i].GameObject, canvas, frame, group, isRoot: false);
+        }
+    }
+
+    private void AddGraphicsAndSelectables(IReadOnlyList<Behaviour> components, Canvas canvas, in UiFrame frame, GroupState group)
+    {
         var screenRect = frame.ScreenRect;
         for (int i = 0; i < components.Count; i++)
         {
@@ -198,12 +243,6 @@ public sealed partial class UiSystem : EngineSystem
                     _selectables.Add(selectable);
                     break;
             }
-        }
-
-        var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            Visit(children[i].GameObject, canvas, frame, group, isRoot: false);
         }
     }
 

@@ -38,6 +38,47 @@ public sealed class RaycastTests : IDisposable
         _ = windmill;
     }
 
+    [Theory]
+    [InlineData("its grandparent moves")]
+    [InlineData("its parent moves")]
+    [InlineData("its parent changes parent")]
+    public void Raycast_FindsAStaticColliderWhereCodeMovedAnObjectAboveIt(string change)
+    {
+        var (grand, parent, other, blade) = _f.Build(() =>
+        {
+            var g = new GameObject(_f.Engine, "Grand");
+            g.Transform.Position = new Vector3(0, 0, 10);
+            var p = new GameObject(_f.Engine, "Parent", g.Transform);
+            var b = new GameObject(_f.Engine, "Blade", p.Transform);
+            b.Transform.LocalPosition = new Vector3(0, 1, 0);
+            b.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 1);
+            var o = new GameObject(_f.Engine, "Other");
+            o.Transform.Position = new Vector3(0, 0, 15);
+            return (g, p, o, b);
+        });
+        _f.Frames(2);
+        Assert.True(_f.World.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, 100f, out var before));
+        Assert.Equal(9.5f, before.Distance, 3);
+
+        switch (change)
+        {
+            case "its grandparent moves":
+                grand.Transform.Position = new Vector3(0, 0, 15);
+                break;
+            case "its parent moves":
+                parent.Transform.LocalPosition = new Vector3(0, 0, 5);
+                break;
+            case "its parent changes parent":
+                parent.Transform.SetParent(other.Transform, worldPositionStays: false);
+                break;
+        }
+
+        _f.Frames(1);
+        Assert.True(_f.World.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, 100f, out var after));
+        Assert.Same(blade.GetComponent<Collider>(), after.Collider);
+        Assert.Equal(14.5f, after.Distance, 3);
+    }
+
     [Fact]
     public void Raycast_SkipsTriggersUnlessAsked_AndHonoursTheFilter()
     {

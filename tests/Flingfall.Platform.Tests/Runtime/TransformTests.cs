@@ -99,6 +99,7 @@ public sealed class TransformTests
         leaf.LocalPosition = new Vector3(0.5f, 0f, 0.25f);
 
         // Read first, so every transform of the chain holds its world values.
+        int version = leaf.WorldVersion;
         _ = leaf.Position;
         _ = leaf.Rotation;
         _ = leaf.LocalToWorld;
@@ -131,6 +132,7 @@ public sealed class TransformTests
                 break;
         }
 
+        Assert.NotEqual(version, leaf.WorldVersion);
         Assert.Equal(Uncached(leaf), leaf.LocalToWorld);
         Assert.Equal(Vector3.Transform(leaf.LocalPosition, leaf.Parent is null ? Matrix4x4.Identity : Uncached(leaf.Parent)), leaf.Position);
         Assert.Equal(UncachedRotation(leaf), leaf.Rotation);

@@ -123,6 +123,17 @@ public class LayoutTests
         var order = f.Ui.BuildDrawList().Select(i => i.Graphic).ToList();
 
         Assert.Equal(new Graphic[] { a, a1, b, disabledChild, t }, order);
+
+        // Stacking changed after a build: a canvas sent below, one added between, one removed.
+        top.GetComponent<Canvas>()!.SortOrder = -1;
+        Assert.Equal(new Graphic[] { t, a, a1, b, disabledChild }, f.Ui.BuildDrawList().Select(i => i.Graphic));
+        var middle = f.Canvas("Middle", sortOrder: 3);
+        var m = f.Element(middle, "M", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)).AddComponent<Image>();
+        Assert.Equal(new Graphic[] { t, a, a1, b, disabledChild, m }, f.Ui.BuildDrawList().Select(i => i.Graphic));
+        bottom.GetComponent<Canvas>()!.Enabled = false;
+        f.Engine.Destroy(middle);
+        f.Engine.RunFrame(0.016f);
+        Assert.Equal(new Graphic[] { t }, f.Ui.BuildDrawList().Select(i => i.Graphic));
     }
 
     [Fact]
