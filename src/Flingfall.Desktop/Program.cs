@@ -96,6 +96,7 @@ using (store)
             Prefs = store,
             Log = log,
             Seed = options.Seed ?? Environment.TickCount,
+            Unattended = options.Headless,
             Services = ServiceSet.CreateDesktop(DesktopBuildSettings.Load(), log),
             // Beside prefs.json, under the lock the preference store now holds.
             Settings = settings,

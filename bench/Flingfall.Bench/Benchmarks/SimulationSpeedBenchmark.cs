@@ -6,7 +6,8 @@ namespace Flingfall.Bench.Benchmarks;
 
 /// <summary>
 /// Whole autoplayed games, headless, each from its launch to the quit after its game over: how many
-/// seconds of game the machine simulates per second of wall time once the code is compiled.
+/// seconds of game the machine simulates per second of wall time once the code is compiled. The
+/// games run unattended, as the headless host runs them.
 /// </summary>
 /// <remarks>
 /// Untimed games on every level come first, so the figure is the steady state's and the same
@@ -18,8 +19,9 @@ internal sealed class SimulationSpeedBenchmark
     // Far more than any game takes; a game that runs into it is reported, not waited for.
     private const int MaxFrames = 60 * 60 * 10;
 
-    // Several games a level: one game takes a few hundredths of a second, too short to time alone.
-    private const int GamesPerLevel = 3;
+    // Several games a level: one game takes a few hundredths of a second, too short to time alone,
+    // and a shared machine's hiccups average out over a few tenths of a second a level.
+    private const int GamesPerLevel = 8;
 
     private const int WarmUpRounds = 2;
 
@@ -54,7 +56,7 @@ internal sealed class SimulationSpeedBenchmark
 
     private static GameSpeed Play(int level, int seed, GameSpeed total)
     {
-        var run = GameRun.Autoplay(LevelStore.For(level), seed, games: 1);
+        var run = GameRun.Autoplay(LevelStore.For(level), seed, games: 1, unattended: true);
         var clock = Stopwatch.StartNew();
         bool quit = run.RunUntil(static r => r.Engine.Application.QuitRequested, MaxFrames);
         clock.Stop();

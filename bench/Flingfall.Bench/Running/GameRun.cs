@@ -17,12 +17,12 @@ internal sealed class GameRun
 
     private GameController? _controller;
 
-    private GameRun(IPreferenceStore store, int seed, GameOptions options)
+    private GameRun(IPreferenceStore store, int seed, GameOptions options, bool unattended)
     {
         Store = store;
         var log = new Log();
         log.AddSink(Log);
-        Engine = FlingfallGame.Launch(new EngineOptions { Prefs = store, Log = log, Seed = seed }, options);
+        Engine = FlingfallGame.Launch(new EngineOptions { Prefs = store, Log = log, Seed = seed, Unattended = unattended }, options);
     }
 
     public Engine Engine { get; }
@@ -54,9 +54,13 @@ internal sealed class GameRun
     /// <summary>The physics world of the launch.</summary>
     public PhysicsWorld Physics => Engine.Physics;
 
-    /// <summary>Launches the game with the built-in player; <paramref name="games"/> game overs end it (0: never).</summary>
-    public static GameRun Autoplay(IPreferenceStore store, int seed, int games = 0) =>
-        new(store, seed, new GameOptions { Autoplay = true, Games = games });
+    /// <summary>
+    /// Launches the game with the built-in player; <paramref name="games"/> game overs end it (0: never).
+    /// <paramref name="unattended"/> runs it as the headless host does, with no one watching;
+    /// otherwise it runs as the window does, apart from drawing.
+    /// </summary>
+    public static GameRun Autoplay(IPreferenceStore store, int seed, int games = 0, bool unattended = false) =>
+        new(store, seed, new GameOptions { Autoplay = true, Games = games }, unattended);
 
     /// <summary>Runs one frame.</summary>
     public void Frame()

@@ -11,7 +11,7 @@ namespace Flingfall.Platform.Cameras;
 /// moments of the flight, backs off only a little while the target moves fast, and never lets
 /// the target trail out of the picture. When level geometry hides the target it first rises over
 /// the obstacle and pulls in in front of it only if no rise clears the view.
-/// Put it on the camera's object. Disabled, it neither follows nor reads input.
+/// Put it on the camera's object. Disabled, or in an unattended run, it neither follows nor reads input.
 /// </summary>
 public sealed class OrbitCamera : Behaviour
 {
@@ -174,6 +174,12 @@ public sealed class OrbitCamera : Behaviour
     /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
+        if (Engine.IsUnattended)
+        {
+            // PERF: the framing casts several rays a frame, and no one sees the picture.
+            return;
+        }
+
         float dt = Time.UnscaledDeltaTime;
         ReadInput();
         if (Target.IsAlive())

@@ -42,6 +42,7 @@ public sealed partial class Engine : IDisposable
         Settings = options.Settings ?? new SettingsStore();
         Random = new GameRandom(options.Seed);
         Seed = options.Seed;
+        IsUnattended = options.Unattended;
         Time = new GameTime();
         Input = new InputState();
         Scenes = new SceneManager();
@@ -68,6 +69,12 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>The seed the random source started from.</summary>
     public int Seed { get; }
+
+    /// <summary>
+    /// True when no one watches or plays (<see cref="EngineOptions.Unattended"/>): the camera rig
+    /// does not frame the view and the UI routes no pointer, keys or pad.
+    /// </summary>
+    public bool IsUnattended { get; }
 
     /// <summary>The clock.</summary>
     public GameTime Time { get; }

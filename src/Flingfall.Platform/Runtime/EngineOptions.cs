@@ -21,4 +21,11 @@ public sealed class EngineOptions
 
     /// <summary>The platform services of this launch; null gives the desktop's services with the default build settings.</summary>
     public ServiceSet? Services { get; init; }
+
+    /// <summary>
+    /// True for a run without a window and without input devices (the headless host): nobody
+    /// sees the picture or points at it, so what only serves a viewer is skipped (see
+    /// <see cref="Engine.IsUnattended"/>). The game's rules and simulation run exactly as ever.
+    /// </summary>
+    public bool Unattended { get; init; }
 }

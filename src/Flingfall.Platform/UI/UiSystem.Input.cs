@@ -119,6 +119,12 @@ public sealed partial class UiSystem
     /// <inheritdoc/>
     protected internal override void ProcessInput()
     {
+        if (Engine.IsUnattended)
+        {
+            // PERF: without devices the pass would lay everything out to route nothing.
+            return;
+        }
+
         var input = Engine.Input;
         BuildDrawList();
         var pointer = input.PointerPosition;

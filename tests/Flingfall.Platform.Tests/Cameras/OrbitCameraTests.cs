@@ -35,6 +35,24 @@ public sealed class OrbitCameraTests : IDisposable
     }
 
     [Fact]
+    public void Unattended_TheRigLeavesTheCameraWhereItIs()
+    {
+        using var engine = new Engine(new EngineOptions { Seed = 7, Unattended = true });
+        var target = new GameObject(engine, "Target");
+        var camera = new GameObject(engine, "Camera");
+        camera.Transform.Position = new Vector3(1f, 2f, 3f);
+        camera.AddComponent<OrbitCamera>().Target = target;
+        target.Transform.Position = new Vector3(0f, 0f, 20f);
+        for (int i = 0; i < 10; i++)
+        {
+            engine.RunFrame(1f / 60f);
+        }
+
+        Assert.Equal(new Vector3(1f, 2f, 3f), camera.Transform.Position);
+        OrbitCamera.ResetShared();
+    }
+
+    [Fact]
     public void Enabled_FollowsTheTargetSmoothly_AndLooksAtIt()
     {
         _target.Transform.Position = new Vector3(0f, 0f, 20f);

@@ -32,6 +32,22 @@ public class PointerTests
         Assert.Equal(new[] { "OnTop", "LaterSibling" }, clicks);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Click_ReachesAButton_UnlessTheRunIsUnattended(bool unattended, int expectedClicks)
+    {
+        using var f = new UiFixture(unattended: unattended);
+        var button = f.Button(f.Canvas(), "Play", Vector2.Zero);
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        f.ClickAt(Centre);
+
+        Assert.Equal(expectedClicks, clicks);
+        Assert.Equal(!unattended, f.Ui.IsPointerOverUi);
+    }
+
     [Fact]
     public void Click_OnLabelOfButton_PressesTheButton()
     {

@@ -8,9 +8,9 @@ namespace Flingfall.Platform.Tests.UI;
 /// <summary>An engine with a UI system and small builders for UI trees.</summary>
 internal sealed class UiFixture : IDisposable
 {
-    public UiFixture(float width = 1280f, float height = 720f)
+    public UiFixture(float width = 1280f, float height = 720f, bool unattended = false)
     {
-        Engine = new Engine(new EngineOptions { Seed = 1, Log = Log });
+        Engine = new Engine(new EngineOptions { Seed = 1, Log = Log, Unattended = unattended });
         Log.AddSink(Sink);
         Engine.Input.ScreenSize = new Vector2(width, height);
     }
