@@ -89,7 +89,8 @@ using (store)
     // Headless runs stay silent; the window opens the sound device (or says once that it plays
     // silently). The engine's audio system owns the device from here and closes it with the engine.
     var audio = options.Headless ? null : RaylibAudioBackend.Create(log);
-    using var engine = FlingfallGame.Launch(
+    var settings = new SettingsStore(new SettingsFile(dataDir, log), options.Overrides);
+    Engine Launch() => FlingfallGame.Launch(
         new EngineOptions
         {
             Prefs = store,
@@ -98,19 +99,27 @@ using (store)
             Unattended = options.Headless,
             Services = ServiceSet.CreateDesktop(DesktopBuildSettings.Load(), log),
             // Beside prefs.json, under the lock the preference store now holds.
-            Settings = new SettingsStore(new SettingsFile(dataDir, log), options.Overrides),
+            Settings = settings,
         },
         new GameOptions { Autoplay = options.Autoplay, Games = options.Games, AudioBackend = audio, BestFlings = new BestFlingStore(dataDir, log) });
 
+    // The window opens while the game's engine is made and its first scene built on a worker;
+    // headless, there is nothing to wait for.
+    using var launch = options.Headless ? EngineLaunch.Of(Launch()) : EngineLaunch.OnWorker(log, settings, () =>
+    {
+        var engine = Launch();
+        engine.BuildFirstScene();
+        return engine;
+    });
     try
     {
         if (options.Headless)
         {
-            HeadlessHost.Run(engine, options.Frames);
+            HeadlessHost.Run(launch.Engine, options.Frames);
             return ExitCodes.Ok;
         }
 
-        return WindowLauncher.Run(engine, options);
+        return WindowLauncher.Run(launch, options);
     }
     finally
     {

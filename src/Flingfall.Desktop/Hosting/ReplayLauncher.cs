@@ -47,6 +47,6 @@ internal static class ReplayLauncher
             return ExitCodes.Usage;
         }
 
-        return WindowLauncher.Run(engine, options);
+        return WindowLauncher.Run(EngineLaunch.Of(engine), options);
     }
 }

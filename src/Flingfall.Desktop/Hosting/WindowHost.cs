@@ -26,7 +26,9 @@ internal sealed class WindowHost
     // The step of --fixed-frames, the headless host's.
     private const float FixedFrameSeconds = 1f / 60f;
 
-    private readonly Engine _engine;
+    private readonly EngineLaunch _launch;
+    // Taken from the launch once the window is open (it may still be in the making before).
+    private Engine _engine = null!;
     private readonly WindowHostOptions _options;
     private readonly Action _draw;
     private SceneRenderer? _renderer;
@@ -38,10 +40,10 @@ internal sealed class WindowHost
     private FrameRateCap _frameCap;
     private GraphicsPlan? _plan;
 
-    /// <summary>A host for an engine the caller has already set up with the game's content.</summary>
-    public WindowHost(Engine engine, WindowHostOptions? options = null)
+    /// <summary>A host for an engine set up with the game's content (made already, or in the making).</summary>
+    public WindowHost(EngineLaunch launch, WindowHostOptions? options = null)
     {
-        _engine = engine;
+        _launch = launch;
         _options = options ?? new WindowHostOptions();
         // Made once: a lambda per frame would allocate every frame.
         _draw = DrawFrame;
@@ -102,13 +104,13 @@ internal sealed class WindowHost
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-            _engine.Shutdown();
+            _launch.Engine.Shutdown();
             return ExitCodes.NoDisplay;
         }
 
         // The UI font's glyphs are rasterised on a worker while the window opens; only their
         // upload waits for it.
-        var fontAtlas = Task.Run(() => UiFont.Rasterise(FontLocator.Find(log: _engine.Log)));
+        var fontAtlas = Task.Run(() => UiFont.Rasterise(FontLocator.Find(log: _launch.Log)));
         if (PhysicsWarmUp.Useful)
         {
             // The physics step is warmed up on a worker too: a build that compiles code as it
@@ -121,18 +123,18 @@ internal sealed class WindowHost
         if (!X11DisplayProbe.TryConnect(out var probe))
         {
             Console.Error.WriteLine(DisplayCheck.CannotOpenMessage);
-            _engine.Shutdown();
+            _launch.Engine.Shutdown();
             return ExitCodes.WindowFailed;
         }
 
         using (probe)
         {
             var gl = GlProbe.Run(probe?.Handle ?? 0);
-            _engine.Log.Info($"OpenGL probe: {gl.Describe()}");
+            _launch.Log.Info($"OpenGL probe: {gl.Describe()}");
             if (OpenGlCheck.Refusal(gl) is { } refusal)
             {
                 Console.Error.WriteLine(refusal);
-                _engine.Shutdown();
+                _launch.Engine.Shutdown();
                 return ExitCodes.NoOpenGl;
             }
 
@@ -144,7 +146,7 @@ internal sealed class WindowHost
             catch (DllNotFoundException e)
             {
                 Console.Error.WriteLine(OpenGlCheck.NativeLibraryMissing(e.Message));
-                _engine.Shutdown();
+                _launch.Engine.Shutdown();
                 return ExitCodes.NoOpenGl;
             }
         }
@@ -154,22 +156,24 @@ internal sealed class WindowHost
             // One that answers but cannot give a window is caught here; the run never passes for a
             // success. (No CloseWindow: raylib 5.5 crashes closing a window it never opened.)
             Console.Error.WriteLine(DisplayCheck.CannotOpenMessage);
-            _engine.Shutdown();
+            _launch.Engine.Shutdown();
             return ExitCodes.WindowFailed;
         }
 
         // From here a display that goes away saves the game and ends it with its own exit code.
         DisplayLossGuard.Arm(() =>
         {
-            _engine.Log.Error("Display: the connection to the display was lost; saving and quitting");
-            _engine.Shutdown();
+            _launch.Log.Error("Display: the connection to the display was lost; saving and quitting");
+            _launch.Engine.Shutdown();
         });
 
         var input = new RaylibInput();
         var renderer = _renderer = new SceneRenderer(
-            _engine.Log, _plan!.Shadows, _engine.Settings.Current.ShadowMapSize > 0 ? _engine.Settings.Current.ShadowMapSize : _plan.ShadowMapSize);
+            _launch.Log, _plan!.Shadows, _launch.Settings.Current.ShadowMapSize > 0 ? _launch.Settings.Current.ShadowMapSize : _plan.ShadowMapSize);
         var font = UiFont.Load(fontAtlas.Result);
-        _engine.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {LogText.Escape(font.Path, LogText.PathLength)}");
+        _launch.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {LogText.Escape(font.Path, LogText.PathLength)}");
+        // Everything from here on is the game's: the engine must be made.
+        _engine = _launch.Engine;
         var portraits = new PortraitRenderer(_engine, renderer.Lit);
         _painter = new UiPainter(font, portraits);
         var windowSettings = new WindowSettings(_engine);
@@ -274,7 +278,7 @@ internal sealed class WindowHost
     {
         InitWindow(plan.Msaa);
         var driver = GraphicsDriver.Describe();
-        _engine.Log.Info($"Graphics: {driver ?? "unknown OpenGL driver"}, multisampling {(plan.Msaa ? "4x" : "off")}");
+        _launch.Log.Info($"Graphics: {driver ?? "unknown OpenGL driver"}, multisampling {(plan.Msaa ? "4x" : "off")}");
         if (plan.Msaa && _options.Msaa == MsaaSetting.Auto && GraphicsDriver.IsSoftware(driver))
         {
             // Only where the probe could not tell beforehand: the window has its sample buffers
@@ -283,7 +287,7 @@ internal sealed class WindowHost
             _plan = plan with { ShadowMapSize = SceneRenderer.SoftwareShadowMapSize };
             if (GraphicsDriver.TryDisableMultisample())
             {
-                _engine.Log.Info("Software rendering: multisampling off to hold the frame rate");
+                _launch.Log.Info("Software rendering: multisampling off to hold the frame rate");
             }
         }
     }
@@ -313,7 +317,7 @@ internal sealed class WindowHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_engine.Settings.Current.WindowWidth, _engine.Settings.Current.WindowHeight, Title);
+        Raylib.InitWindow(_launch.Settings.Current.WindowWidth, _launch.Settings.Current.WindowHeight, Title);
         Raylib.SetWindowMinSize(640, 360);
         SetWindowIcon();
         // The game reads Escape itself (it quits from the game's own key handling).

@@ -1,5 +1,4 @@
 using Flingfall.Desktop.Graphics;
-using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Settings;
 
 namespace Flingfall.Desktop.Hosting;
@@ -7,24 +6,25 @@ namespace Flingfall.Desktop.Hosting;
 /// <summary>Opens the game window with the options of the command line.</summary>
 internal static class WindowLauncher
 {
-    public static int Run(Engine engine, CommandLineOptions options)
+    public static int Run(EngineLaunch launch, CommandLineOptions options)
     {
+        var settings = launch.Settings.Current;
         var hostOptions = new WindowHostOptions
         {
             Frames = options.Frames > 0 ? options.Frames : null,
             ScreenshotPath = options.Screenshot,
-            Shadows = engine.Settings.Current.Shadows,
-            Msaa = engine.Settings.Current.Msaa switch
+            Shadows = settings.Shadows,
+            Msaa = settings.Msaa switch
             {
                 MsaaMode.On => MsaaSetting.On,
                 MsaaMode.Off => MsaaSetting.Off,
                 _ => MsaaSetting.Auto,
             },
-            FrameCap = WindowSettings.Cap(engine.Settings.Current.FrameCap),
-            VSync = engine.Settings.Current.VSync,
+            FrameCap = WindowSettings.Cap(settings.FrameCap),
+            VSync = settings.VSync,
             Scripted = options.Frames > 0 || options.Screenshot is not null || options.Autoplay,
             FixedFrameTime = options.FixedFrames,
         };
-        return new WindowHost(engine, hostOptions).Run();
+        return new WindowHost(launch, hostOptions).Run();
     }
 }

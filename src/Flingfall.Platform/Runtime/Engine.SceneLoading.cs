@@ -6,6 +6,21 @@ public sealed partial class Engine
     /// <summary>Asks for a scene to be loaded (see <see cref="SceneManager.LoadScene"/>).</summary>
     public void LoadScene(string name) => Scenes.LoadScene(name);
 
+    /// <summary>
+    /// Builds the scene asked for before the first frame now instead of at the start of that
+    /// frame; does nothing once a frame has run or when no scene is asked for. A window host calls
+    /// it on a worker thread while its window opens (nothing else may use the engine meanwhile):
+    /// the first frame then starts the scene's components as it would have right after building it.
+    /// </summary>
+    public void BuildFirstScene()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_inFrame && Time.FrameCount == 0 && Scenes.PendingLoad is not null && Scenes.LoadCount == 0)
+        {
+            ApplySceneLoad();
+        }
+    }
+
     /// <summary>Keeps an object (moved to the root) across scene loads.</summary>
     public void DontDestroyOnLoad(GameObject target)
     {

@@ -36,6 +36,44 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void FirstScene_BuiltBeforehandOnAWorker_RunsItsFirstFramesAsIfBuiltInTheFirstFrame()
+    {
+        List<string> Journal(bool beforehand)
+        {
+            using var f = new EngineFixture();
+            var journal = new List<string>();
+            int builds = 0;
+            f.Engine.Scenes.Register("Game", e =>
+            {
+                builds++;
+                journal.Add("build");
+                new GameObject(e, "Level").AddComponent(new Recorder { Journal = journal });
+            });
+            f.Engine.LoadScene("Game");
+            if (beforehand)
+            {
+                Task.Run(f.Engine.BuildFirstScene).Wait();
+            }
+
+            for (int frame = 1; frame <= 2; frame++)
+            {
+                journal.Add($"frame {frame}");
+                f.Frames(1);
+            }
+
+            // Once a frame has run there is no first scene left to build.
+            f.Engine.BuildFirstScene();
+            Assert.Equal(1, builds);
+            return journal;
+        }
+
+        var built = Journal(beforehand: true);
+        // Built and woken before the first frame, started in it.
+        Assert.Equal(["build", "r.Awake", "r.OnEnable", "frame 1", "r.Start"], built[..5]);
+        Assert.Equal(Journal(beforehand: false).Where(line => line != "frame 1"), built.Where(line => line != "frame 1"));
+    }
+
+    [Fact]
     public void Instantiate_BuildsAFreshHierarchyAtThePose_WakingAfterPlacement()
     {
         using var f = new EngineFixture();
