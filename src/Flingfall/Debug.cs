@@ -14,6 +14,9 @@ public static class Debug
     /// <summary>Writes a line to the launch's debug log (dropped before any launch).</summary>
     public static void Log(string message) => _log?.Info(message);
 
+    /// <summary>Writes a line formatted into a buffer to the launch's debug log, allocating nothing on the way.</summary>
+    public static void Log(ReadOnlySpan<char> message) => _log?.Info(message);
+
     /// <summary>Writes a warning line to the launch's debug log.</summary>
     public static void LogWarning(string message) => _log?.Warning(message);
 

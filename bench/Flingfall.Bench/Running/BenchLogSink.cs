@@ -60,6 +60,18 @@ internal sealed class BenchLogSink : ILogSink
         OnLine?.Invoke(line);
     }
 
+    // Lines formatted during play: counted as they are; a string is made only for a line kept or watched.
+    public void Write(LogLevel level, ReadOnlySpan<char> line)
+    {
+        if (OnLine is not null || level != LogLevel.Info || line.StartsWith(ExceptionPrefix, StringComparison.Ordinal))
+        {
+            Write(level, line.ToString());
+            return;
+        }
+
+        LineCount++;
+    }
+
     private static void Keep(List<string> lines, string line)
     {
         if (lines.Count < KeptLines)

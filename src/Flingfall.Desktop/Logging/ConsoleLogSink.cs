@@ -6,4 +6,7 @@ namespace Flingfall.Desktop.Logging;
 internal sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string line) => Console.Out.WriteLine(line);
+
+    /// <inheritdoc/>
+    public void Write(LogLevel level, ReadOnlySpan<char> line) => Console.Out.WriteLine(line);
 }

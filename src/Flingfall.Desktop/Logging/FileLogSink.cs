@@ -23,10 +23,14 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>How large player.log may grow.</summary>
     public const long DefaultLimitBytes = 10L * 1024 * 1024;
 
+    private const string StampFormat = "HH:mm:ss.fff ";
+    private const int StampLength = 13;
+
     private readonly StreamWriter _writer;
     private readonly TextWriter _console;
     private readonly long _limit;
     private readonly Lock _lock = new();
+    private char[] _stamped = new char[256];
     private long _written;
     private bool _full;
     private bool _dropped;
@@ -76,7 +80,10 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     }
 
     /// <summary>Writes one line with its time, unless the log is full.</summary>
-    public void Write(LogLevel level, string line)
+    public void Write(LogLevel level, string line) => Write(level, line.AsSpan());
+
+    /// <summary>Writes one line with its time, unless the log is full; a line of usual length allocates nothing.</summary>
+    public void Write(LogLevel level, ReadOnlySpan<char> line)
     {
         lock (_lock)
         {
@@ -85,7 +92,7 @@ internal sealed class FileLogSink : ILogSink, IDisposable
                 return;
             }
 
-            string stamped = Stamp(line);
+            var stamped = Stamp(line);
             long size = Encoding.UTF8.GetByteCount(stamped) + 1;
             if (_written + size > _limit)
             {
@@ -137,10 +144,22 @@ internal sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private static string Stamp(string line) =>
-        DateTime.Now.ToString("HH:mm:ss.fff ", CultureInfo.InvariantCulture) + line;
+    // The time and the line are put together in one reused buffer (it grows only for a long
+    // line, a stack trace say), so that the game's lines during play allocate nothing.
+    private ReadOnlySpan<char> Stamp(ReadOnlySpan<char> line)
+    {
+        int needed = StampLength + line.Length;
+        if (_stamped.Length < needed)
+        {
+            _stamped = new char[Math.Max(needed, _stamped.Length * 2)];
+        }
 
-    private void Append(string text)
+        DateTime.Now.TryFormat(_stamped, out int n, StampFormat, CultureInfo.InvariantCulture);
+        line.CopyTo(_stamped.AsSpan(n));
+        return _stamped.AsSpan(0, n + line.Length);
+    }
+
+    private void Append(ReadOnlySpan<char> text)
     {
         if (_dropped)
         {

@@ -20,7 +20,10 @@ internal sealed class UiPainter
     ];
 
     private readonly UiFont _font;
-    private readonly EncodedLines _encoded = new();
+    // Each line is encoded for raylib into this one buffer just before it is drawn: a few dozen
+    // characters cost next to nothing to encode, and a text shown for the first time (the
+    // game-over screen's) then allocates nothing either.
+    private readonly Utf8Text _line = new();
     private readonly PortraitRenderer? _portraits;
 
     public UiPainter(UiFont font, PortraitRenderer? portraits = null)
@@ -132,7 +135,8 @@ internal sealed class UiPainter
                 continue;
             }
 
-            fixed (byte* encoded = _encoded.Line(layout, i))
+            _line.Set(line.Characters.Span);
+            fixed (byte* encoded = _line.Bytes)
             {
                 DrawLine(line, (sbyte*)encoded, origin, shadowOffset, outline, size, spacing, color, shadowColor, outlineColor);
             }

@@ -6,8 +6,14 @@ namespace Flingfall.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre _rayPreFilter;
+    // Slack around a shape's box for the ray's quick test: far more than the exact cast's tolerance.
+    private const float RayBoxSlack = 1e-3f;
+
     private bool _rayIncludesTriggers;
     private Func<Collider, bool>? _rayFilter;
+    private Jitter2.LinearMath.JVector _rayOrigin;
+    private Jitter2.LinearMath.JVector _rayDirection;
+    private float _rayReach;
 
     /// <summary>
     /// Casts a ray and reports the nearest collider it meets within <paramref name="maxDistance"/>.
@@ -28,6 +34,9 @@ public sealed partial class PhysicsWorld
         var dir = direction / length;
         _rayIncludesTriggers = includeTriggers;
         _rayFilter = filter;
+        _rayOrigin = origin.ToJitter();
+        _rayDirection = dir.ToJitter();
+        _rayReach = maxDistance;
         try
         {
             var tree = _world.DynamicTree;
@@ -54,7 +63,21 @@ public sealed partial class PhysicsWorld
         Raycast(ray.Origin, ray.Direction, maxDistance, out hit, includeTriggers, filter);
 
     private bool RayPreFilter(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape s && (_rayIncludesTriggers || !s.IsTrigger) && (_rayFilter is null || _rayFilter(s.Collider));
+        proxy is ColliderShape s && (_rayIncludesTriggers || !s.IsTrigger) && (_rayFilter is null || _rayFilter(s.Collider)) &&
+        ReachesBoxOf(s);
+
+    /// <summary>
+    /// PERF: the tree hands over every shape whose padded node box the ray crosses; a ray that
+    /// misses the shape's own box (which holds the shape) cannot hit it, and the box test is far
+    /// cheaper than the exact cast.
+    /// </summary>
+    private bool ReachesBoxOf(ColliderShape shape)
+    {
+        var box = shape.WorldBoundingBox;
+        box.Min -= new Jitter2.LinearMath.JVector(RayBoxSlack);
+        box.Max += new Jitter2.LinearMath.JVector(RayBoxSlack);
+        return box.RayIntersect(_rayOrigin, _rayDirection, out float enter) && enter <= _rayReach;
+    }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -20,6 +20,25 @@ public sealed class Log
     /// <summary>Writes an ordinary line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>
+    /// Writes an ordinary line formatted into a buffer (a line with changing figures written
+    /// during play): sinks that take characters write it without allocating.
+    /// </summary>
+    public void Info(ReadOnlySpan<char> message)
+    {
+        foreach (var sink in _sinks)
+        {
+            try
+            {
+                sink.Write(LogLevel.Info, message);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // As for a string line: the other sinks still get it.
+            }
+        }
+    }
+
     /// <summary>Writes a warning line.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
 

@@ -19,8 +19,10 @@ public sealed class Transform
     // rotation until a local value on its chain changes. A change clears the caches of the
     // transform and everything below it, and counts up their WorldVersion.
     private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
     private Quaternion _rotation;
     private bool _hasLocalToWorld;
+    private bool _hasWorldToLocal;
     private bool _hasRotation;
 
     // PERF: things that turn steadily ask for the same Euler turn frame after frame; its
@@ -108,8 +110,7 @@ public sealed class Transform
             }
             else
             {
-                Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
-                LocalPosition = Vector3.Transform(value, inverse);
+                LocalPosition = Vector3.Transform(value, Parent.WorldToLocal);
             }
         }
     }
@@ -157,6 +158,21 @@ public sealed class Transform
             }
 
             return _localToWorld;
+        }
+    }
+
+    /// <summary>The inverse of <see cref="LocalToWorld"/>: from the world to this object's space.</summary>
+    internal Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (!_hasWorldToLocal)
+            {
+                Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
+                _hasWorldToLocal = true;
+            }
+
+            return _worldToLocal;
         }
     }
 
@@ -255,6 +271,7 @@ public sealed class Transform
     {
         WorldVersion++;
         _hasLocalToWorld = false;
+        _hasWorldToLocal = false;
         _hasRotation = false;
         for (int i = 0; i < _children.Count; i++)
         {

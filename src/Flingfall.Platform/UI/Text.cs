@@ -17,7 +17,7 @@ public sealed class Text : Graphic
 
     // Made with the text (as its scene loads), so that the first time a panel shown during play
     // lays out its labels allocates nothing either.
-    private readonly TextLayout _firstLine = TextLayout.ReserveOneLine();
+    private readonly TextLayout _firstLine = TextLayout.Reserve();
     private LayoutKey _layoutKey;
 
     // The characters live either in a string (set through Content) or, for labels rewritten during

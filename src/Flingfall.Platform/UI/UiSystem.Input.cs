@@ -15,11 +15,39 @@ public sealed partial class UiSystem
     /// </summary>
     public string? CheckClickable(GameObject target, out Vector2 point)
     {
-        point = default;
+        var blocker = FindBlocker(target, out point, out var selectable, out var other);
         string name = target.Name;
+        return blocker switch
+        {
+            Blocker.None => null,
+            Blocker.Destroyed => $"UI object '{name}' has been destroyed",
+            Blocker.Inactive => $"UI object '{name}' is inactive",
+            Blocker.InsideInactive => $"UI object '{name}' is inside inactive '{other}'",
+            Blocker.NoSelectable => $"UI object '{name}' has no Button or Toggle",
+            Blocker.Disabled => $"the {selectable!.GetType().Name} of '{name}' is disabled",
+            Blocker.NotInteractable => $"the {selectable!.GetType().Name} of '{name}' is not interactable",
+            Blocker.GroupNotInteractable => $"UI object '{name}' is inside a canvas group that is not interactable",
+            Blocker.NotOnCanvas => $"UI object '{name}' is not on an enabled canvas",
+            Blocker.NoArea => $"UI object '{name}' has no area on screen ({selectable!.LayoutRect})",
+            Blocker.NothingTakesPointer => $"nothing at the centre of '{name}' takes the pointer (no raycast target graphic)",
+            _ => $"UI object '{name}' is covered by '{other}' at {point}",
+        };
+    }
+
+    /// <summary>
+    /// True when a click at the centre of <paramref name="target"/> would reach it now, as
+    /// <see cref="CheckClickable"/> says, but without making the reason (nothing is allocated).
+    /// </summary>
+    public bool IsClickable(GameObject target) => FindBlocker(target, out _, out _, out _) == Blocker.None;
+
+    private Blocker FindBlocker(GameObject target, out Vector2 point, out Selectable? selectable, out string? other)
+    {
+        point = default;
+        selectable = null;
+        other = null;
         if (target.IsDestroyed)
         {
-            return $"UI object '{name}' has been destroyed";
+            return Blocker.Destroyed;
         }
 
         if (!target.ActiveInHierarchy)
@@ -33,58 +61,57 @@ public sealed partial class UiSystem
                 }
             }
 
-            return inactive.GameObject == target
-                ? $"UI object '{name}' is inactive"
-                : $"UI object '{name}' is inside inactive '{inactive.GameObject.Name}'";
+            other = inactive.GameObject.Name;
+            return inactive.GameObject == target ? Blocker.Inactive : Blocker.InsideInactive;
         }
 
-        var selectable = target.GetComponent<Selectable>();
+        selectable = target.GetComponent<Selectable>();
         if (selectable is null)
         {
-            return $"UI object '{name}' has no Button or Toggle";
+            return Blocker.NoSelectable;
         }
 
         if (!selectable.Enabled)
         {
-            return $"the {selectable.GetType().Name} of '{name}' is disabled";
+            return Blocker.Disabled;
         }
 
         if (!selectable.Interactable)
         {
-            return $"the {selectable.GetType().Name} of '{name}' is not interactable";
+            return Blocker.NotInteractable;
         }
 
         if (!selectable.IsInteractableInHierarchy)
         {
-            return $"UI object '{name}' is inside a canvas group that is not interactable";
+            return Blocker.GroupNotInteractable;
         }
 
         BuildDrawList();
         if (selectable.LayoutPass != _pass)
         {
-            return $"UI object '{name}' is not on an enabled canvas";
+            return Blocker.NotOnCanvas;
         }
 
         var rect = selectable.LayoutRect;
         if (rect.IsEmpty)
         {
-            return $"UI object '{name}' has no area on screen ({rect})";
+            return Blocker.NoArea;
         }
 
         point = rect.Center;
         var hit = Raycast(point);
         if (hit is null)
         {
-            return $"nothing at the centre of '{name}' takes the pointer (no raycast target graphic)";
+            return Blocker.NothingTakesPointer;
         }
 
-        var handler = HandlerOf(hit);
-        if (handler != selectable)
+        if (HandlerOf(hit) != selectable)
         {
-            return $"UI object '{name}' is covered by '{hit.GameObject.Name}' at {point}";
+            other = hit.GameObject.Name;
+            return Blocker.Covered;
         }
 
-        return null;
+        return Blocker.None;
     }
 
     /// <summary>
@@ -286,5 +313,21 @@ public sealed partial class UiSystem
         {
             selectable.IsHovered = true;
         }
+    }
+
+    private enum Blocker
+    {
+        None,
+        Destroyed,
+        Inactive,
+        InsideInactive,
+        NoSelectable,
+        Disabled,
+        NotInteractable,
+        GroupNotInteractable,
+        NotOnCanvas,
+        NoArea,
+        NothingTakesPointer,
+        Covered,
     }
 }

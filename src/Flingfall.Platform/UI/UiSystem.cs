@@ -22,8 +22,11 @@ public sealed partial class UiSystem : EngineSystem
     // The sort orders _sorted was made from, in _canvases order: equal ones need no new sort.
     private readonly List<int> _sortedOrders = [];
     private bool _canvasesChanged = true;
-    private readonly List<UiDrawItem> _items = [];
-    private readonly List<Selectable> _selectables = [];
+
+    // Sized for the fullest screen (the game-over screen with the shop and the level chooser),
+    // so that showing it for the first time in a launch does not grow them.
+    private readonly List<UiDrawItem> _items = new(1024);
+    private readonly List<Selectable> _selectables = new(256);
     private int _pass;
     private float _interfaceScale = 1f;
 

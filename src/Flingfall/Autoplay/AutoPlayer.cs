@@ -1,4 +1,3 @@
-using System.Globalization;
 using Flingfall.Content.Levels;
 using Flingfall.Content.Scenes;
 using Flingfall.Gameplay;
@@ -26,6 +25,13 @@ public sealed class AutoPlayer : Behaviour
     private const int MaxShopPresses = 8;
 
     private static readonly Dictionary<string, string> PressLines = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> ShopButtons = new(StringComparer.Ordinal);
+    private static readonly string[] LevelButtons = [.. LevelTemplates.All.Select(l => LevelButtonWidgets.ButtonName(l.Number))];
+
+    // Reused at every game over: the player's own choices allocate nothing either.
+    private readonly List<string> _open = new(LevelButtons.Length);
+    private readonly List<RagdollEntry> _owned = [];
+    private readonly List<RagdollEntry> _dear = [];
 
     private GameController? _controller;
     private GamePhase _seenPhase;
@@ -39,7 +45,28 @@ public sealed class AutoPlayer : Behaviour
     internal static void ResetForLaunch() => _gamesOver = 0;
 
     /// <inheritdoc/>
-    protected override void Start() => _controller = Engine.FindObjectOfType<GameController>();
+    protected override void Start()
+    {
+        _controller = Engine.FindObjectOfType<GameController>();
+
+        // Every name and line the player will use, made as the scene loads.
+        _owned.Capacity = _dear.Capacity = RagdollCatalog.Table.Count;
+        foreach (var entry in RagdollCatalog.Table)
+        {
+            PressLine(ShopButton(entry.Name));
+        }
+
+        foreach (string name in LevelButtons)
+        {
+            PressLine(name);
+        }
+
+        foreach (string name in (ReadOnlySpan<string>)[GameHudBuilder.DirectionButtonName, GameHudBuilder.ForceButtonName, GameHudBuilder.RestartButtonName,
+                                                       GameHudBuilder.AddStarsButtonName, NotificationWindowBuilder.OkButtonName])
+        {
+            PressLine(name);
+        }
+    }
 
     /// <inheritdoc/>
     protected override void Update()
@@ -88,13 +115,25 @@ public sealed class AutoPlayer : Behaviour
                 return random.Range(0.2f, 1.6f);
             case GamePhase.GameOver:
                 _gamesOver++;
-                Debug.Log("autoplay: game over #" + _gamesOver.ToString(CultureInfo.InvariantCulture) +
-                          " level " + (GameState.LevelNumber?.Get() ?? 0).ToString(CultureInfo.InvariantCulture) +
-                          " score " + GameState.Score.ToString(CultureInfo.InvariantCulture));
+                LogGameOver(_gamesOver, GameState.LevelNumber?.Get() ?? 0, GameState.Score);
                 return random.Range(0.4f, 1.2f);
             default:
                 return float.MaxValue;
         }
+    }
+
+    // Formatted into a buffer on the stack: the game-over frame allocates nothing.
+    private static void LogGameOver(int game, int level, int score)
+    {
+        // Three numbers and the words around them always fit.
+        var line = new LineBuilder(stackalloc char[96]);
+        line.Append("autoplay: game over #");
+        line.Append(game);
+        line.Append(" level ");
+        line.Append(level);
+        line.Append(" score ");
+        line.Append(score);
+        Debug.Log(line.Line);
     }
 
     private void ActAtGameOver()
@@ -117,7 +156,7 @@ public sealed class AutoPlayer : Behaviour
         if (_shopPresses < MaxShopPresses && AffordableCharacter() is { } wanted)
         {
             _shopPresses++;
-            Press(ShopBuilder.ButtonName(wanted));
+            Press(ShopButton(wanted));
             return;
         }
 
@@ -173,21 +212,44 @@ public sealed class AutoPlayer : Behaviour
             return false;
         }
 
-        var owned = entries.Where(e => RagdollCatalog.IsPurchased(e.Name)).ToList();
-        if (owned.Count > 1 && random.Value() < 0.3f)
+        Fill(_owned, entries, owned: true);
+        if (_owned.Count > 1 && random.Value() < 0.3f)
         {
-            Press(ShopBuilder.ButtonName(owned[random.Range(0, owned.Count)].Name));
+            Press(ShopButton(_owned[random.Range(0, _owned.Count)].Name));
             return true;
         }
 
-        var dear = entries.Where(e => !RagdollCatalog.IsPurchased(e.Name)).ToList();
-        if (dear.Count > 0 && random.Value() < 0.2f)
+        Fill(_dear, entries, owned: false);
+        if (_dear.Count > 0 && random.Value() < 0.2f)
         {
-            Press(ShopBuilder.ButtonName(dear[random.Range(0, dear.Count)].Name));
+            Press(ShopButton(_dear[random.Range(0, _dear.Count)].Name));
             return true;
         }
 
         return false;
+    }
+
+    private static void Fill(List<RagdollEntry> into, List<RagdollEntry> entries, bool owned)
+    {
+        into.Clear();
+        foreach (var entry in entries)
+        {
+            if (RagdollCatalog.IsPurchased(entry.Name) == owned)
+            {
+                into.Add(entry);
+            }
+        }
+    }
+
+    private static string ShopButton(string character)
+    {
+        if (!ShopButtons.TryGetValue(character, out string? name))
+        {
+            name = ShopBuilder.ButtonName(character);
+            ShopButtons[character] = name;
+        }
+
+        return name;
     }
 
     private void PickNextGame()
@@ -206,13 +268,13 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>The level buttons the player can press now: those of the layout on screen whose level is open.</summary>
     private List<string> OpenLevelButtons()
     {
-        var open = new List<string>();
+        var open = _open;
+        open.Clear();
         var ui = Engine.Ui;
-        foreach (var choice in LevelTemplates.All)
+        foreach (string name in LevelButtons)
         {
-            string name = LevelButtonWidgets.ButtonName(choice.Number);
             var button = Engine.Find(name);
-            if (button is not null && ui.CheckClickable(button, out _) is null)
+            if (button is not null && ui.IsClickable(button))
             {
                 open.Add(name);
             }
@@ -239,7 +301,7 @@ public sealed class AutoPlayer : Behaviour
         // Only what a player could press: visible, interactable and not covered by another screen.
         var target = Engine.Find(buttonName);
         var ui = Engine.Ui;
-        if (target is null || ui.CheckClickable(target, out _) is not null)
+        if (target is null || !ui.IsClickable(target))
         {
             _wait = 0.25f;
             return;

@@ -83,7 +83,7 @@ public sealed class OverlayAutoplay : Behaviour
     {
         var target = Engine.Find(name);
         var ui = Engine.Ui;
-        if (target is null || ui.CheckClickable(target, out _) is not null)
+        if (target is null || !ui.IsClickable(target))
         {
             return false;
         }

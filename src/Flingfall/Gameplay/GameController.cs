@@ -133,7 +133,7 @@ public sealed class GameController : Behaviour
             return;
         }
 
-        Debug.Log("Buy Or Select " + name + Time.TimeSinceLevelLoad.ToString(CultureInfo.InvariantCulture));
+        LogBuyOrSelect(name, Time.TimeSinceLevelLoad);
         switch (CharacterShop.BuyOrSelect(name))
         {
             case PurchaseOutcome.NotEnoughCoins:
@@ -145,6 +145,22 @@ public sealed class GameController : Behaviour
         }
 
         _gameView.UpdateCharacterSelectButtons();
+    }
+
+    // Formatted into a buffer on the stack: selecting a character owned already allocates nothing.
+    private static void LogBuyOrSelect(string name, float seconds)
+    {
+        var line = new LineBuilder(stackalloc char[160]);
+        line.Append("Buy Or Select ");
+        line.Append(name);
+        line.Append(seconds);
+        if (line.Overflowed)
+        {
+            Debug.Log("Buy Or Select " + name + seconds.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        Debug.Log(line.Line);
     }
 
     /// <inheritdoc/>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Flingfall.Platform.Runtime;
 
@@ -58,8 +57,22 @@ public sealed class LevelBoundsGuard : Behaviour
 
         _holding = true;
         _ragdoll.SetRigidBodyPhysicsEnabled(false);
-        Debug.Log(LeftLevelLine + Format(position) + "; holding it still");
+        LogLeft(position);
     }
 
-    private static string Format(Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})");
+    // Formatted into a buffer on the stack: a figure leaving the level in the middle of a fall allocates nothing.
+    private static void LogLeft(Vector3 p)
+    {
+        // Room for three of the longest floats there are.
+        var line = new LineBuilder(stackalloc char[256]);
+        line.Append(LeftLevelLine);
+        line.Append("(");
+        line.Append(p.X, "0.0");
+        line.Append(", ");
+        line.Append(p.Y, "0.0");
+        line.Append(", ");
+        line.Append(p.Z, "0.0");
+        line.Append("); holding it still");
+        Debug.Log(line.Line);
+    }
 }

@@ -23,6 +23,14 @@ public sealed class InterstitialIntegration : Behaviour
     private const string AppLovinShownLine = " Applovin ad!";
     private const string ChartboostShownLine = " ChartboostAndroid!";
 
+    // The lines a game over may write, made whole beforehand: the game-over frame allocates nothing.
+    private const string HasChartboostTrueLine = HasChartboostLine + "True";
+    private const string HasChartboostFalseLine = HasChartboostLine + "False";
+    private const string HasAppLovinTrueLine = HasAppLovinLine + "True";
+    private const string HasAppLovinFalseLine = HasAppLovinLine + "False";
+    private const string AppLovinShownNoLabelLine = ShowLine + AppLovinShownLine;
+    private const string ChartboostShownNoLabelLine = ShowLine + ChartboostShownLine;
+
     private static bool _sdksInitialized;
     private static int _showCallCount;
     private static string _plexaAdsGameId = string.Empty;
@@ -30,6 +38,8 @@ public sealed class InterstitialIntegration : Behaviour
     private static string _chartboostAppSignature = string.Empty;
     private static string _appLovinSdkKey = string.Empty;
     private static string _storeLabel = string.Empty;
+    private static string _appLovinShownLine = AppLovinShownNoLabelLine;
+    private static string _chartboostShownLine = ChartboostShownNoLabelLine;
 
     /// <summary>When set, the next start of a component runs <see cref="ShowInterstial"/> once and clears it.</summary>
     public static bool AllowShowInterstitial { get; set; }
@@ -73,9 +83,9 @@ public sealed class InterstitialIntegration : Behaviour
 
         var services = PlatformServices.Current;
         bool hasChartboost = services.Chartboost.hasInterstitial(ChartboostLocation.Default);
-        Debug.Log(HasChartboostLine + hasChartboost);
+        Debug.Log(hasChartboost ? HasChartboostTrueLine : HasChartboostFalseLine);
         bool hasAppLovin = services.AppLovin.HasPreloadedInterstitial();
-        Debug.Log(HasAppLovinLine + hasAppLovin);
+        Debug.Log(hasAppLovin ? HasAppLovinTrueLine : HasAppLovinFalseLine);
 
         if (services.PlexaAds.IsReady())
         {
@@ -94,7 +104,7 @@ public sealed class InterstitialIntegration : Behaviour
     /// <summary>Shows AppLovin's preloaded ad (not in the editor) and asks for the next one.</summary>
     internal static void ShowApplovinInterstitial()
     {
-        Debug.Log(ShowLine + _storeLabel + AppLovinShownLine);
+        Debug.Log(_appLovinShownLine);
         var appLovin = PlatformServices.AppLovin;
         if (!PlatformServices.IsEditor)
         {
@@ -107,7 +117,7 @@ public sealed class InterstitialIntegration : Behaviour
     /// <summary>Shows Chartboost's cached ad at the default location (not in the editor).</summary>
     internal static void ShowChartboostInterstitial()
     {
-        Debug.Log(ShowLine + _storeLabel + ChartboostShownLine);
+        Debug.Log(_chartboostShownLine);
         if (!PlatformServices.IsEditor)
         {
             PlatformServices.Chartboost.showInterstitial(ChartboostLocation.Default);
@@ -126,6 +136,8 @@ public sealed class InterstitialIntegration : Behaviour
         _chartboostAppSignature = string.Empty;
         _appLovinSdkKey = string.Empty;
         _storeLabel = string.Empty;
+        _appLovinShownLine = AppLovinShownNoLabelLine;
+        _chartboostShownLine = ChartboostShownNoLabelLine;
     }
 
     /// <summary>Bound to a UI button: asks Chartboost to load an interstitial at the default location.</summary>
@@ -147,6 +159,8 @@ public sealed class InterstitialIntegration : Behaviour
             _chartboostAppSignature = settings.ChartboostAppSignature;
             _appLovinSdkKey = settings.AppLovinSdkKey;
             _storeLabel = settings.StoreLabel;
+            _appLovinShownLine = ShowLine + _storeLabel + AppLovinShownLine;
+            _chartboostShownLine = ShowLine + _storeLabel + ChartboostShownLine;
 
             services.PlexaAds.Initialize(_plexaAdsGameId, testMode: false);
             services.Chartboost.CreateWithAppId(_chartboostAppId, _chartboostAppSignature);

@@ -11,14 +11,34 @@ namespace Flingfall.UI;
 /// </summary>
 public sealed class CharacterSelectButton : Behaviour
 {
+    private const string PurchasedLinePrefix = "IsRagdollPurchased = ";
+
+    private string _ragdollName = string.Empty;
+
+    // The two lines the button logs, made with the name as the scene is built: the game-over
+    // screen and the shop refresh the buttons without allocating.
+    private string _purchasedLine = PurchasedLinePrefix + " = True";
+    private string _notPurchasedLine = PurchasedLinePrefix + " = False";
+
     // Set by the scene.
-    internal string _ragdollName = string.Empty;
     internal Text _textPrice = null!;
     internal GameObject _buttonBuy = null!;
     internal GameObject _buttonSelect = null!;
     internal GameObject _buttonSelected = null!;
     internal GameController _gameController = null!;
     internal GameObject _coin3D = null!;
+
+    /// <summary>The character the button shows (set by the scene).</summary>
+    internal string RagdollName
+    {
+        get => _ragdollName;
+        set
+        {
+            _ragdollName = value;
+            _purchasedLine = PurchasedLinePrefix + value + " = True";
+            _notPurchasedLine = PurchasedLinePrefix + value + " = False";
+        }
+    }
 
     /// <summary>Shows the state that fits the stored ownership and selection.</summary>
     public void UpdateIsPurchased()
@@ -29,7 +49,7 @@ public sealed class CharacterSelectButton : Behaviour
         }
 
         bool purchased = RagdollCatalog.IsPurchased(_ragdollName);
-        Debug.Log("IsRagdollPurchased = " + _ragdollName + " = " + (purchased ? "True" : "False"));
+        Debug.Log(purchased ? _purchasedLine : _notPurchasedLine);
         _buttonBuy.SetActive(false);
         _buttonSelect.SetActive(false);
         _buttonSelected.SetActive(false);

@@ -98,7 +98,8 @@ public sealed class TransformTests
         middle.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, 0.5f, 0f);
         leaf.LocalPosition = new Vector3(0.5f, 0f, 0.25f);
 
-        // Read first, so every transform of the chain holds its world values.
+        // Read and write first, so every transform of the chain holds its world values.
+        leaf.Position = leaf.Position;
         int version = leaf.WorldVersion;
         _ = leaf.Position;
         _ = leaf.Rotation;
@@ -136,6 +137,12 @@ public sealed class TransformTests
         Assert.Equal(Uncached(leaf), leaf.LocalToWorld);
         Assert.Equal(Vector3.Transform(leaf.LocalPosition, leaf.Parent is null ? Matrix4x4.Identity : Uncached(leaf.Parent)), leaf.Position);
         Assert.Equal(UncachedRotation(leaf), leaf.Rotation);
+
+        // And a world position set now lands in the parent's space as it stands.
+        var wanted = new Vector3(-2f, 5f, 1f);
+        leaf.Position = wanted;
+        Matrix4x4.Invert(leaf.Parent is null ? Matrix4x4.Identity : Uncached(leaf.Parent), out var toParent);
+        Assert.Equal(Vector3.Transform(wanted, toParent), leaf.LocalPosition);
     }
 
     private static Matrix4x4 Uncached(Transform t)

@@ -172,6 +172,29 @@ public class LayoutTests
         UiFixture.AssertNear(new Vector2((width - (lines[0].Length * 11f)) / 2f, (40f - (lines.Length * 20f)) / 2f), layout.Lines[0].Offset);
     }
 
+    // The lines of a text with single spaces are slices of it; the same words with runs of spaces
+    // or a carriage return go the general way. Both must break alike.
+    [Theory]
+    [InlineData("Grand Gauntlet", "Grand  Gauntlet", 100f, new[] { "Grand", "Gauntlet" })]
+    [InlineData("aaaa bbbb cccc\nd", "aaaa bbbb  cccc\r\nd", 110f, new[] { "aaaa bbbb", "cccc", "d" })]
+    [InlineData("a b c d e f", " a b c d e f ", 40f, new[] { "a b", "c d", "e f" })]
+    [InlineData("top\n\nbottom", "top\n  \nbottom", 300f, new[] { "top", "", "bottom" })]
+    [InlineData("oneverylongword and more", "oneverylongword  and more", 100f, new[] { "oneverylongword", "and more" })]
+    public void TextLayout_WrappedInPlace_BreaksAsTheGeneralWordWrap(string inPlace, string general, float width, string[] lines)
+    {
+        // 20 pixel glyphs, 11 pixels a character.
+        TextLayout Lay(string content) =>
+            TextLayout.Build(content, 20f, new Vector2(width, 200f), TextAnchor.UpperLeft, wrap: true, 1f, ApproximateTextMeasurer.Instance);
+
+        var sliced = Lay(inPlace);
+        var rebuilt = Lay(general);
+
+        Assert.Equal(lines, sliced.Lines.Select(l => l.Content));
+        Assert.Equal(lines, rebuilt.Lines.Select(l => l.Content));
+        Assert.Equal(rebuilt.Lines.Select(l => (l.Offset, l.Width)), sliced.Lines.Select(l => (l.Offset, l.Width)));
+        Assert.Equal(rebuilt.Size, sliced.Size);
+    }
+
     [Fact]
     public void TextLayout_WithBestFit_ShrinksUntilTheTextFits()
     {

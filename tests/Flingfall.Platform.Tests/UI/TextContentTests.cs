@@ -76,4 +76,20 @@ public class TextContentTests
         Assert.Equal(0, allocated);
         Assert.Equal("SCORE: 4994", Shown(text));
     }
+
+    [Fact]
+    public void A_wrapped_title_laid_out_for_the_first_time_allocates_nothing()
+    {
+        // The game-over screen's level titles wrap in two lines the first time the screen shows.
+        var warm = new Text { Content = "Spinner Funnel" };
+        warm.GetLayout(ApproximateTextMeasurer.Instance, new Vector2(90f, 60f), 1f);
+        var title = new Text { Content = "Windmill Hill" };
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var layout = title.GetLayout(ApproximateTextMeasurer.Instance, new Vector2(90f, 60f), 1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(new[] { "Windmill", "Hill" }, layout.Lines.Select(l => l.Content));
+        Assert.Equal(0, allocated);
+    }
 }

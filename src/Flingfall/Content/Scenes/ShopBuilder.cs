@@ -89,7 +89,7 @@ public static class ShopBuilder
         selected.SetActive(false);
 
         shopButton = card.AddComponent<CharacterSelectButton>();
-        shopButton._ragdollName = character.Name;
+        shopButton.RagdollName = character.Name;
         shopButton._textPrice = price;
         shopButton._buttonBuy = buy;
         shopButton._buttonSelect = select;
