@@ -75,6 +75,8 @@ public sealed partial class Engine
             go.IsDestroyed = true;
         }
 
+        StructureChanged();
+
         hierarchy.Clear();
         root.Transform.DetachFromParent();
         _anyDestroyed = true;
@@ -133,6 +135,7 @@ public sealed partial class Engine
         }
 
         b.IsDestroyed = true;
+        StructureChanged();
         Scheduler.CancelInvokes(b);
     }
 
