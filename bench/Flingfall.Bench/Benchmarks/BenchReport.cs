@@ -68,7 +68,7 @@ internal static class BenchReport
             }
         }
 
-        var table = new TextTable("phase", "frames", "mean", "max", "frames that allocated", "Jitter2 step mean", "Jitter2 step max");
+        var table = new TextTable("phase", "frames", "mean", "max", "frames that allocated", "Jitter2 mean", "Jitter2 max");
         met = true;
         foreach (var phase in PhaseName.Order.Where(all.ContainsKey))
         {
@@ -83,7 +83,7 @@ internal static class BenchReport
 
         var text = new StringBuilder();
         text.AppendLine("Bytes allocated per frame by phase, whole autoplayed games on every level up to the next game's scene load (GC.GetAllocatedBytesForCurrentThread)");
-        text.AppendLine("beyond Jitter2's own step (counted apart: it allocates when bodies start to touch); texts, events, sounds and pop-ups included");
+        text.AppendLine("beyond Jitter2's own allocation (counted apart: its step allocates when bodies start to touch, and its pools grow as bodies leave it); texts, events, sounds and pop-ups included");
         text.AppendLine();
         text.Append(table);
         text.AppendLine();

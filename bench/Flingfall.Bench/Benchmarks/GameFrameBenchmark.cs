@@ -15,8 +15,8 @@ namespace Flingfall.Bench.Benchmarks;
 /// <remarks>
 /// A frame here is what the window runs apart from drawing: the engine's frame and the UI's
 /// layout pass (the window's painter asks for the draw list every frame; headless, nothing
-/// would). Jitter2's own step is counted apart: it allocates a little by itself when bodies
-/// start to touch.
+/// would). What Jitter2 allocates itself is counted apart: a little in its step when bodies
+/// start to touch, and in its pools as bodies leave it (a collected coin's trigger).
 /// </remarks>
 internal sealed class GameFrameBenchmark
 {

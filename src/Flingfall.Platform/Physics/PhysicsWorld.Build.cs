@@ -161,7 +161,19 @@ public sealed partial class PhysicsWorld
             rb.StoredAngularVelocity = jitter.AngularVelocity.ToNumerics();
         }
 
-        _world.Remove(jitter);
+        if (MeasureSteps)
+        {
+            // Jitter2 grows pools of its own as bodies leave it (a collected coin's trigger):
+            // counted with its steps, as its own allocation.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _world.Remove(jitter);
+            StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        else
+        {
+            _world.Remove(jitter);
+        }
+
         body.Jitter = null;
         body.Shapes.Clear();
     }

@@ -97,7 +97,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// </summary>
     internal bool MeasureSteps { get; set; }
 
-    /// <summary>Bytes Jitter2's steps allocated while <see cref="MeasureSteps"/> was set.</summary>
+    /// <summary>Bytes Jitter2 allocated itself, in its steps and as bodies left it, while <see cref="MeasureSteps"/> was set.</summary>
     internal long StepAllocatedBytes { get; private set; }
 
     /// <summary><see cref="System.Diagnostics.Stopwatch"/> ticks Jitter2's steps took while <see cref="MeasureSteps"/> was set.</summary>

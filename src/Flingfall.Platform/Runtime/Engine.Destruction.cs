@@ -8,8 +8,9 @@ public sealed partial class Engine
 
     private readonly List<EngineObject> _destroyQueue = new(ExpectedDestroys);
 
-    // The objects of the hierarchy being destroyed.
+    // The objects of the hierarchy being destroyed, and the components of one of them.
     private readonly List<GameObject> _destroying = new(ExpectedDestroys);
+    private readonly List<Behaviour> _finishing = new(ExpectedDestroys);
     private bool _anyDestroyed;
 
     /// <summary>Destroys an object (with its children) or a component at the end of the frame.</summary>
@@ -85,28 +86,23 @@ public sealed partial class Engine
     // The components as they were when the object went: OnDestroy may add or remove some.
     private void FinishComponents(GameObject go)
     {
+        var copy = _finishing;
+        copy.Clear();
         var components = go.Components;
-        int count = components.Count;
-        var copy = System.Buffers.ArrayPool<Behaviour>.Shared.Rent(count);
-        try
+        for (int i = 0; i < components.Count; i++)
         {
-            for (int i = 0; i < count; i++)
-            {
-                copy[i] = components[i];
-            }
+            copy.Add(components[i]);
+        }
 
-            for (int i = 0; i < count; i++)
+        for (int i = 0; i < copy.Count; i++)
+        {
+            if (!copy[i].IsDestroyed)
             {
-                if (!copy[i].IsDestroyed)
-                {
-                    FinishComponent(copy[i]);
-                }
+                FinishComponent(copy[i]);
             }
         }
-        finally
-        {
-            System.Buffers.ArrayPool<Behaviour>.Shared.Return(copy, clearArray: true);
-        }
+
+        copy.Clear();
     }
 
     private void DestroyComponentNow(Behaviour b)

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Flingfall.Progress;
 
 /// <summary>
@@ -8,13 +6,18 @@ namespace Flingfall.Progress;
 /// </summary>
 /// <remarks>
 /// The collect pop-ups subscribe as they come up and unsubscribe as they go, in the middle of a
-/// fall: the list is a plain list guarded by a lock, and a raise copies it into a rented array,
-/// so none of this allocates once the list has reached its size.
+/// fall: the list is a plain list guarded by a lock, sized for the game's few handlers, and a
+/// raise copies it into a spare array the event keeps, so none of this allocates.
 /// </remarks>
 public sealed class CollectEvent
 {
-    private readonly List<CollectHandler> _handlers = [];
+    private const int ExpectedHandlers = 8;
+
+    private readonly List<CollectHandler> _handlers = new(ExpectedHandlers);
     private readonly Lock _gate = new();
+
+    // The copy a raise runs over; taken while a raise runs, so a raise from inside a handler makes its own.
+    private CollectHandler[]? _spare = new CollectHandler[ExpectedHandlers];
 
     /// <summary>Number of registrations.</summary>
     public int Count
@@ -63,7 +66,8 @@ public sealed class CollectEvent
                 return;
             }
 
-            snapshot = ArrayPool<CollectHandler>.Shared.Rent(count);
+            snapshot = _spare is { } spare && spare.Length >= count ? spare : new CollectHandler[Math.Max(count, ExpectedHandlers)];
+            _spare = null;
             _handlers.CopyTo(snapshot);
         }
 
@@ -76,7 +80,11 @@ public sealed class CollectEvent
         }
         finally
         {
-            ArrayPool<CollectHandler>.Shared.Return(snapshot, clearArray: true);
+            Array.Clear(snapshot, 0, count);
+            lock (_gate)
+            {
+                _spare = snapshot;
+            }
         }
     }
 
