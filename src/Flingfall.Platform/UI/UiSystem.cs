@@ -25,8 +25,8 @@ public sealed partial class UiSystem : EngineSystem
 
     // PERF: what the last layout walk found, in paint order: every enabled graphic with its place.
     // Most frames change nothing of the scene's shape (see Engine.StructureVersion), and then a
-    // pass only works out colours, tints and texts again for these.
-    private readonly List<PlacedGraphic> _placed = [];
+    // pass only works out colours, tints and texts again for these. Sized as _items below.
+    private readonly List<PlacedGraphic> _placed = new(1024);
     private int _placedVersion = -1;
     private Vector2 _placedScreen;
     private float _placedInterfaceScale;
