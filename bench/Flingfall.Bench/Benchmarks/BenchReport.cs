@@ -11,6 +11,7 @@ internal static class BenchReport
     public const double OverheadGoal = 1.10;
     public const double SpeedGoal = 200;
     public const double ColdStartGoalMs = 500;
+    public const double NativeColdStartGoalMs = 350;
     public const double DisplayFps = 60;
 
     public static string Machine() =>
@@ -120,25 +121,36 @@ internal static class BenchReport
 
     public static string ColdStart(List<ColdStart> builds, int runs, out bool met)
     {
-        var table = new TextTable("build", "mode", "median", "min", "max", "note");
+        var table = new TextTable("build", "code", "mode", "median", "min", "max", "note");
+        var goals = new List<string>();
+        met = true;
         foreach (var build in builds)
         {
-            Row(table, build.Build.Name, "headless, to the first frame run", build.Headless, build.HeadlessProblem);
-            Row(table, build.Build.Name, "window, to the first frame shown", build.Window, build.WindowProblem);
+            string kind = build.Kind ?? "-";
+            Row(table, build.Build.Name, kind, "headless, to the first frame run", build.Headless, build.HeadlessProblem);
+            Row(table, build.Build.Name, kind, "window, to the first frame shown", build.Window, build.WindowProblem);
             if (build.SlowestStartUpFrame.Count > 0)
             {
-                Row(table, build.Build.Name, "window, slowest frame after it in 0.25 s", build.SlowestStartUpFrame, null);
+                Row(table, build.Build.Name, kind, "window, slowest frame after it in 0.25 s", build.SlowestStartUpFrame, null);
+            }
+
+            // Each build that says how it runs its code is held to the goal of its kind.
+            if (build.Kind is { } code && build.Window.Count > 0)
+            {
+                double goal = code == "native AOT" ? NativeColdStartGoalMs : ColdStartGoalMs;
+                bool buildMet = build.Window.Median <= goal;
+                met &= buildMet;
+                goals.Add($"{build.Build.Name} ({code}) {Int(build.Window.Median)} ms against {Int(goal)} ms: {Verdict(buildMet)}");
             }
         }
 
-        var own = builds.FirstOrDefault(b => b.Build.Assembly is null);
-        met = own is { Window.Count: > 0 } && own.Window.Median <= ColdStartGoalMs;
+        met &= goals.Count > 0;
         var text = new StringBuilder();
-        text.AppendLine($"Cold start of the executable ({(builds.Any(b => b.Build.IsExecutable) ? "this build under the dotnet host, JIT, beside published executables" : "JIT")}), process start to the first frame (ms, {runs} fresh processes per figure after one warm-up round; window under a virtual display started once)");
+        text.AppendLine($"Cold start of the executable (this build: under the dotnet host, JIT, without the precompiled code a published build has{(builds.Any(b => b.Build.IsExecutable) ? "; beside published executables" : "")}), process start to the first frame (ms, {runs} fresh processes per figure after one warm-up round; window under a virtual display started once)");
         text.AppendLine();
         text.Append(table);
         text.AppendLine();
-        text.AppendLine($"Goal: the window's first frame within {Int(ColdStartGoalMs)} ms (median, this build): {Verdict(met)}");
+        text.AppendLine($"Goal: the window's first frame within {Int(ColdStartGoalMs)} ms with JIT, {Int(NativeColdStartGoalMs)} ms natively compiled (median): {(goals.Count > 0 ? string.Join("; ", goals) : "no build said how it runs its code")}");
         return text.ToString();
     }
 
@@ -185,15 +197,15 @@ internal static class BenchReport
         }
     }
 
-    private static void Row(TextTable table, string build, string mode, Samples samples, string? note)
+    private static void Row(TextTable table, string build, string kind, string mode, Samples samples, string? note)
     {
         if (samples.Count == 0)
         {
-            table.Add(build, mode, "-", "-", "-", note ?? "not measured");
+            table.Add(build, kind, mode, "-", "-", "-", note ?? "not measured");
             return;
         }
 
-        table.Add(build, mode, Int(samples.Median), Int(samples.Percentile(0)), Int(samples.Max), note ?? "");
+        table.Add(build, kind, mode, Int(samples.Median), Int(samples.Percentile(0)), Int(samples.Max), note ?? "");
     }
 
     private static string LoadAverage()

@@ -41,10 +41,10 @@ internal sealed partial class ColdStartBenchmark
         {
             foreach (var result in results)
             {
-                result.HeadlessProblem ??= Measure(result.Build, ["--headless", "--frames", "1"], null, HeadlessLine, result.Headless, null, round > 0);
+                result.HeadlessProblem ??= Measure(result, ["--headless", "--frames", "1"], null, HeadlessLine, result.Headless, null, round > 0);
                 if (display is not null)
                 {
-                    result.WindowProblem ??= Measure(result.Build, ["--frames", WindowFrames], display.Environment, WindowLine, result.Window, result.SlowestStartUpFrame, round > 0);
+                    result.WindowProblem ??= Measure(result, ["--frames", WindowFrames], display.Environment, WindowLine, result.Window, result.SlowestStartUpFrame, round > 0);
                 }
                 else
                 {
@@ -58,10 +58,10 @@ internal sealed partial class ColdStartBenchmark
 
     /// <summary>One fresh process to its first frame; returns what went wrong, or null.</summary>
     private static string? Measure(
-        GameBuild build, string[] mode, IReadOnlyDictionary<string, string>? environment, string line, Samples samples, Samples? startUp, bool counted)
+        ColdStart result, string[] mode, IReadOnlyDictionary<string, string>? environment, string line, Samples samples, Samples? startUp, bool counted)
     {
         using var folder = new BenchDataFolder();
-        var run = DesktopProcess.Run([.. mode, "--seed", "1", "--data-dir", folder.Path], Patience, environment, build.Assembly, line);
+        var run = DesktopProcess.Run([.. mode, "--seed", "1", "--data-dir", folder.Path], Patience, environment, result.Build.Assembly, line);
         if (run.ExitCode != 0)
         {
             return $"exit code {run.ExitCode?.ToString() ?? "none (killed)"}: {FirstLine(run.Errors)}";
@@ -70,6 +70,11 @@ internal sealed partial class ColdStartBenchmark
         if (run.Seen is not { } seen)
         {
             return $"the build never logged \"{line}\"";
+        }
+
+        if (CodeKindOf().Match(run.Output) is { Success: true } kind)
+        {
+            result.Kind = kind.Groups["kind"].Value;
         }
 
         if (counted)
@@ -83,6 +88,10 @@ internal sealed partial class ColdStartBenchmark
 
         return null;
     }
+
+    // Builds since the first-frame line says how the build runs its code end it with "(JIT)" or "(native AOT)".
+    [GeneratedRegex(@"^First frame (?:shown|done) \d+ ms after the process started \((?<kind>[^)]+)\)", RegexOptions.Multiline)]
+    private static partial Regex CodeKindOf();
 
     // The end of the window's Frame stats line (builds from before it existed print none).
     [GeneratedRegex(@"start-up left out: first frame [\d.]+ ms, then \d+ frames, slowest (?<slowest>[\d.]+) ms")]
@@ -99,6 +108,9 @@ internal sealed class ColdStart(GameBuild build)
     public Samples Headless { get; } = new();
 
     public Samples Window { get; } = new();
+
+    /// <summary>How the build runs its code, as it says itself ("JIT", "native AOT"); null for builds that do not say.</summary>
+    public string? Kind { get; set; }
 
     /// <summary>The slowest frame of each window run's start-up after the first frame, in milliseconds.</summary>
     public Samples SlowestStartUpFrame { get; } = new();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Flingfall.Platform.Runtime;
 
 namespace Flingfall.Desktop.Hosting;
@@ -17,7 +16,7 @@ internal static class HeadlessHost
             if (frame == 0)
             {
                 // The cold start ends here: the benchmark watches for this line.
-                engine.Log.Info(FormattableString.Invariant($"First frame done {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started"));
+                engine.Log.Info(ColdStartLine.Now("done"));
             }
 
             if (engine.Application.QuitRequested)

@@ -246,7 +246,7 @@ internal sealed class WindowHost
                     _engine.Log.Info(FormattableString.Invariant(
                         $"Window: {logicalWidth}x{logicalHeight}, drawn at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels, display scale {Raylib.GetWindowScaleDPI().X:0.##}"));
                     // The cold start ends here: the benchmark watches for this line.
-                    _engine.Log.Info(FormattableString.Invariant($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started"));
+                    _engine.Log.Info(ColdStartLine.Now("shown"));
                 }
 
                 double wait = _pacer.WaitAfterFrame(end);
