@@ -19,11 +19,18 @@ internal sealed class StaticBatcher : IDisposable
 
     // A level's still scenery in one look fits in this many vertices (a batch part holds up to 65535).
     private const int ReservedVertices = 8192;
+    private const int ExpectedRenderers = 512;
+    private const int ExpectedBatches = 32;
 
-    private readonly Dictionary<MeshRenderer, Member> _members = [];
-    private readonly Dictionary<BatchKey, Batch> _batches = [];
-    private readonly List<Batch> _dirty = [];
-    private readonly List<MeshRenderer> _gone = [];
+    private readonly Dictionary<MeshRenderer, Member> _members = new(ExpectedRenderers);
+    private readonly Dictionary<BatchKey, Batch> _batches = new(ExpectedBatches);
+    private readonly List<Batch> _dirty = new(ExpectedBatches);
+    private readonly List<MeshRenderer> _gone = new(ExpectedRenderers);
+
+    // Emptied batches and the entries of renderers gone, kept for the next ones: the scenery of
+    // a new level settling into batches allocates nothing.
+    private readonly Stack<Batch> _spareBatches = new(ExpectedBatches);
+    private readonly Stack<Member> _spareMembers = new(ExpectedRenderers);
     private readonly Func<Mesh, MeshData> _geometry;
 
     // The merged geometry is put together here before it is uploaded, and the room is kept:
@@ -37,6 +44,15 @@ internal sealed class StaticBatcher : IDisposable
         _geometry = geometry;
         _uploader = uploader;
         _merged.Reserve(ReservedVertices, ReservedVertices * 3);
+        for (int i = 0; i < ExpectedBatches; i++)
+        {
+            _spareBatches.Push(new Batch());
+        }
+
+        for (int i = 0; i < ExpectedRenderers; i++)
+        {
+            _spareMembers.Push(new Member());
+        }
     }
 
     public Dictionary<BatchKey, Batch>.ValueCollection Batches => _batches.Values;
@@ -51,7 +67,8 @@ internal sealed class StaticBatcher : IDisposable
     {
         if (!_members.TryGetValue(renderer, out var member))
         {
-            member = new Member { Owner = renderer };
+            member = _spareMembers.TryPop(out var spare) ? spare : new Member();
+            member.Owner = renderer;
             _members.Add(renderer, member);
         }
 
@@ -72,7 +89,8 @@ internal sealed class StaticBatcher : IDisposable
         {
             if (!_batches.TryGetValue(key, out var batch))
             {
-                batch = new Batch(key);
+                batch = _spareBatches.TryPop(out var spare) ? spare : new Batch();
+                batch.Key = key;
                 _batches.Add(key, batch);
             }
 
@@ -96,7 +114,11 @@ internal sealed class StaticBatcher : IDisposable
 
         foreach (var renderer in _gone)
         {
-            _members.Remove(renderer);
+            if (_members.Remove(renderer, out var member))
+            {
+                member.Clear();
+                _spareMembers.Push(member);
+            }
         }
 
         _gone.Clear();
@@ -106,6 +128,7 @@ internal sealed class StaticBatcher : IDisposable
             if (batch.Members.Count == 0)
             {
                 _batches.Remove(batch.Key);
+                _spareBatches.Push(batch);
             }
         }
 
@@ -204,13 +227,13 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>What a batch has in common: the look of its material and the shadow flags.</summary>
     internal readonly record struct BatchKey(SurfaceLook Look, bool CastShadows, bool ReceiveShadows);
 
-    internal sealed class Batch(BatchKey key)
+    internal sealed class Batch
     {
-        public BatchKey Key { get; } = key;
+        public BatchKey Key { get; set; }
 
-        public List<MeshRenderer> Members { get; } = [];
+        public List<MeshRenderer> Members { get; } = new(ExpectedRenderers / 4);
 
-        public List<Raylib_cs.Mesh> Parts { get; } = [];
+        public List<Raylib_cs.Mesh> Parts { get; } = new(4);
 
         public Vector3 Centre { get; set; }
 
@@ -228,5 +251,16 @@ internal sealed class StaticBatcher : IDisposable
         public Batch? Batch;
         public int Stable;
         public int Seen;
+
+        public void Clear()
+        {
+            Owner = null;
+            World = default;
+            Mesh = null;
+            Key = default;
+            Batch = null;
+            Stable = 0;
+            Seen = 0;
+        }
     }
 }
