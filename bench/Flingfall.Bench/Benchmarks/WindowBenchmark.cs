@@ -9,7 +9,9 @@ namespace Flingfall.Bench.Benchmarks;
 /// The real executable in a window, autoplaying each level for a fixed number of frames, with
 /// shadows on and off and multisampling as the build decides or forced on: the frame work (update,
 /// drawing, presenting; the wait for the frame rate left out) and the frame rate it showed, read
-/// from the <c>Frame stats:</c> line the window prints when it closes. Every build given runs each
+/// from the <c>Frame stats:</c> line the window prints when it closes, with the frames that
+/// allocated (scene loads left out): the sounds, particles, replay viewer and texts a window
+/// draws, which the headless frame benchmark never sees. Every build given runs each
 /// configuration in turn, so they meet the same machine.
 /// </summary>
 internal sealed partial class WindowBenchmark
@@ -81,11 +83,22 @@ internal sealed partial class WindowBenchmark
         run.Draws = double.Parse(stats.Groups["draws"].Value, CultureInfo.InvariantCulture);
         run.FrameMs = double.Parse(stats.Groups["frame"].Value, CultureInfo.InvariantCulture);
         run.WorkMs = double.Parse(stats.Groups["work"].Value, CultureInfo.InvariantCulture);
+        if (AllocationPart().Match(result.Output) is { Success: true } allocation)
+        {
+            run.AllocatingFrames = int.Parse(allocation.Groups["allocating"].Value, CultureInfo.InvariantCulture);
+            run.CountedFrames = int.Parse(allocation.Groups["of"].Value, CultureInfo.InvariantCulture);
+            run.MostAllocatedBytes = long.Parse(allocation.Groups["most"].Value, CultureInfo.InvariantCulture);
+        }
+
         return run;
     }
 
     [GeneratedRegex(@"Frame stats: (?<frames>\d+) frames at .*?, (?<draws>[\d.]+) draws/frame(?: \(mean\))?: mean frame (?<frame>[\d.]+) ms \([\d.]+ fps\), mean work (?<work>[\d.]+) ms")]
     private static partial Regex StatsLine();
+
+    // The end of the same line; builds from before it counted bytes print none.
+    [GeneratedRegex(@"Frame stats: .*; allocation: (?<allocating>\d+) of (?<of>\d+) frames allocated, at most (?<most>\d+) B")]
+    private static partial Regex AllocationPart();
 }
 
 /// <summary>One window run: a build, a level, shadows on or off, the multisampling asked for, and what it measured.</summary>
@@ -106,6 +119,15 @@ internal sealed class WindowRun(GameBuild build, int level, bool shadows, string
     public double FrameMs { get; set; }
 
     public double WorkMs { get; set; }
+
+    /// <summary>Frames of the steady run outside scene loads that allocated; null for a build that does not count.</summary>
+    public int? AllocatingFrames { get; set; }
+
+    /// <summary>Frames of the steady run outside scene loads.</summary>
+    public int CountedFrames { get; set; }
+
+    /// <summary>The most bytes one of them allocated.</summary>
+    public long MostAllocatedBytes { get; set; }
 
     public string? Problem { get; set; }
 

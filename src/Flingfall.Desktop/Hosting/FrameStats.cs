@@ -6,7 +6,8 @@ namespace Flingfall.Desktop.Hosting;
 /// The start-up is kept apart from the steady run: the first frame (scene build, shader
 /// compiles, first uploads) and the frames of the quarter second after it, where first-time
 /// work such as the first physics step still lands; they are reported on their own, so a stall
-/// there neither hides in nor drags down the rate the run holds.
+/// there neither hides in nor drags down the rate the run holds. The bytes each frame allocates
+/// are counted too (a frame that loads a scene may allocate, so those are counted apart).
 /// </summary>
 public sealed class FrameStats
 {
@@ -18,6 +19,11 @@ public sealed class FrameStats
     private double _slowestWork;
     private long _draws;
     private int _count;
+
+    private int _allocatingFrames;
+    private long _mostAllocated;
+    private int _sceneLoads;
+    private long _startUpAllocated;
 
     private int _startUpFrames;
     private double _startUpSeconds;
@@ -48,8 +54,23 @@ public sealed class FrameStats
     /// <summary>The slowest whole frame of the start-up after the first one, in milliseconds.</summary>
     public double SlowestStartUpMs => _slowestStartUpMs;
 
-    /// <summary>Adds one frame's timings in seconds and the meshes it drew.</summary>
-    public void Add(double frameSeconds, double workSeconds, int draws)
+    /// <summary>Frames of the steady run outside a scene load that allocated.</summary>
+    public int AllocatingFrames => _allocatingFrames;
+
+    /// <summary>The most bytes one of those frames allocated.</summary>
+    public long MostAllocatedBytes => _mostAllocated;
+
+    /// <summary>Frames of the steady run that loaded a scene (their bytes are not counted).</summary>
+    public int SceneLoads => _sceneLoads;
+
+    /// <summary>Bytes the start-up frames allocated, the first one included.</summary>
+    public long StartUpAllocatedBytes => _startUpAllocated;
+
+    /// <summary>
+    /// Adds one frame's timings in seconds, the meshes it drew, the bytes it allocated and
+    /// whether it loaded a scene (or started the one loaded at the end of the frame before).
+    /// </summary>
+    public void Add(double frameSeconds, double workSeconds, int draws, long allocatedBytes = 0, bool sceneLoad = false)
     {
         // Time from the end of the first frame to the start of this one decides the phase (with
         // a hair of tolerance, so that 15 frames of 1/60 s end it exactly).
@@ -66,7 +87,18 @@ public sealed class FrameStats
             }
 
             _startUpFrames++;
+            _startUpAllocated += allocatedBytes;
             return;
+        }
+
+        if (sceneLoad)
+        {
+            _sceneLoads++;
+        }
+        else if (allocatedBytes > 0)
+        {
+            _allocatingFrames++;
+            _mostAllocated = Math.Max(_mostAllocated, allocatedBytes);
         }
 
         _count++;
@@ -79,7 +111,7 @@ public sealed class FrameStats
     /// <summary>One line for the console.</summary>
     public string Summary(int width, int height, bool shadows) =>
         FormattableString.Invariant(
-            $"Frame stats: {_count} frames at {width}x{height}, shadows {(shadows ? "on" : "off")}, {MeanDraws:F1} draws/frame (mean): mean frame {MeanFrameMs:F2} ms ({Fps(MeanFrameMs):F1} fps), mean work {MeanWorkMs:F2} ms ({Fps(MeanWorkMs):F1} fps possible), slowest {SlowestWorkMs:F2} ms; start-up left out: first frame {FirstFrameMs:F1} ms, then {StartUpFrames} frames, slowest {SlowestStartUpMs:F1} ms");
+            $"Frame stats: {_count} frames at {width}x{height}, shadows {(shadows ? "on" : "off")}, {MeanDraws:F1} draws/frame (mean): mean frame {MeanFrameMs:F2} ms ({Fps(MeanFrameMs):F1} fps), mean work {MeanWorkMs:F2} ms ({Fps(MeanWorkMs):F1} fps possible), slowest {SlowestWorkMs:F2} ms; start-up left out: first frame {FirstFrameMs:F1} ms, then {StartUpFrames} frames, slowest {SlowestStartUpMs:F1} ms; allocation: {_allocatingFrames} of {_count - _sceneLoads} frames allocated, at most {_mostAllocated} B ({_sceneLoads} scene loads left out, start-up {_startUpAllocated} B)");
 
     private static double Fps(double ms) => ms > 0 ? 1000.0 / ms : 0;
 }

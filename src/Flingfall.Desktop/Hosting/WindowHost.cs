@@ -197,12 +197,17 @@ internal sealed class WindowHost
         _pacer.Period = FrameCap.PeriodSeconds(displayHz);
         _engine.Log.Info(FormattableString.Invariant($"Frame pacing: cap {FrameCap}, display {(displayHz > 0 ? $"{displayHz} Hz" : "rate unknown")}, a frame every {_pacer.Period * 1000:F2} ms, VSync {(_pacer.VSync ? "on" : "off")}"));
         int frame = 0;
+        bool loadedLastFrame = false;
+        _engine.Physics.MeasureSteps = true;
         try
         {
             while (!Raylib.WindowShouldClose() && !_engine.Application.QuitRequested &&
                    (_options.Frames is not { } limit || frame < limit))
             {
                 double start = clock.Elapsed.TotalSeconds;
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                long physicsBefore = _engine.Physics.StepAllocatedBytes;
+                int loadsBefore = _engine.Scenes.LoadCount;
                 float dt = _options.FixedFrameTime ? FixedFrameSeconds : (float)Math.Min(start - last, MaximumFrameSeconds);
                 last = start;
                 frame++;
@@ -239,6 +244,11 @@ internal sealed class WindowHost
 
                 Raylib.EndDrawing();
                 double end = clock.Elapsed.TotalSeconds;
+                // Jitter2's own bytes apart; a scene loaded at the end of one frame starts in the next.
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - (_engine.Physics.StepAllocatedBytes - physicsBefore);
+                bool loaded = _engine.Scenes.LoadCount != loadsBefore;
+                bool sceneLoad = loaded || loadedLastFrame;
+                loadedLastFrame = loaded;
                 if (frame == 1)
                 {
                     // Only now: a window resized for the display's scale gets its size from the first frame's events.
@@ -255,7 +265,7 @@ internal sealed class WindowHost
                     Raylib.WaitTime(wait);
                 }
 
-                Stats.Add(clock.Elapsed.TotalSeconds - start, end - start, renderer.LastDrawCount);
+                Stats.Add(clock.Elapsed.TotalSeconds - start, end - start, renderer.LastDrawCount, allocated, sceneLoad);
             }
         }
         finally

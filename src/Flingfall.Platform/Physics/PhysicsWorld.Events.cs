@@ -11,7 +11,6 @@ public sealed partial class PhysicsWorld
 
     private readonly List<CollisionEvent> _collisionEvents = new(ExpectedContacts);
     private readonly List<ColliderPair> _triggerEntries = new(ExpectedContacts);
-    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(ExpectedContacts);
     private HashSet<ColliderPair> _inside = new(ExpectedContacts);
     private HashSet<ColliderPair> _insideNext = new(ExpectedContacts);
 
@@ -73,10 +72,12 @@ public sealed partial class PhysicsWorld
     private void FindTriggerEntries()
     {
         _insideNext.Clear();
-        var tree = _world.DynamicTree;
 
         // PERF: most triggers (coins, stars, pushers) are nowhere near the figure; one box test
-        // against the bounds of everything that can enter spares each of them a walk of the tree.
+        // against the bounds of everything that can enter spares each of them the closer look.
+        // Only rigid-body colliders ever enter, so a trigger near them is held against those few
+        // (a figure's parts) rather than against everything the broad phase keeps around it: the
+        // same box test a broad-phase query makes, then the exact one.
         bool anyEnterable = EnterableBounds(out var reach);
         foreach (var trigger in _triggerBodies)
         {
@@ -95,27 +96,33 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                _overlapCandidates.Clear();
-                tree.Query(_overlapCandidates, box);
-                foreach (var proxy in _overlapCandidates)
+                foreach (var body in _writeBackOrder)
                 {
-                    if (proxy is not ColliderShape other || other.IsTrigger || other.Owner.Rigidbody is null ||
-                        other.RigidBody is not { } otherBody || IsIgnored(shape, other))
+                    if (body.Jitter is null)
                     {
                         continue;
                     }
 
-                    var otherPosition = otherBody.Position;
-                    var otherOrientation = otherBody.Orientation;
-                    if (!NarrowPhase.Overlap(shape, other, triggerOrientation, otherOrientation, triggerPosition, otherPosition))
+                    foreach (var other in body.Shapes)
                     {
-                        continue;
-                    }
+                        if (other.IsTrigger || other.Owner.Rigidbody is null || other.RigidBody is not { } otherBody ||
+                            JBoundingBox.Disjoint(other.WorldBoundingBox, box) || IsIgnored(shape, other))
+                        {
+                            continue;
+                        }
 
-                    var pair = new ColliderPair(shape.Collider, other.Collider);
-                    if (_insideNext.Add(pair) && !_inside.Contains(pair))
-                    {
-                        _triggerEntries.Add(pair);
+                        var otherPosition = otherBody.Position;
+                        var otherOrientation = otherBody.Orientation;
+                        if (!NarrowPhase.Overlap(shape, other, triggerOrientation, otherOrientation, triggerPosition, otherPosition))
+                        {
+                            continue;
+                        }
+
+                        var pair = new ColliderPair(shape.Collider, other.Collider);
+                        if (_insideNext.Add(pair) && !_inside.Contains(pair))
+                        {
+                            _triggerEntries.Add(pair);
+                        }
                     }
                 }
             }

@@ -93,12 +93,13 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>
     /// When set, <see cref="StepAllocatedBytes"/> and <see cref="StepTicks"/> add up what
     /// Jitter2's own steps allocate and take (for the benchmarks: the game's overhead is its frame
-    /// over the step of the very same bodies).
+    /// over the step of the very same bodies; for the window's frame statistics, which count the
+    /// game's allocation apart from the physics library's).
     /// </summary>
-    internal bool MeasureSteps { get; set; }
+    public bool MeasureSteps { get; set; }
 
     /// <summary>Bytes Jitter2 allocated itself, in its steps and as bodies left it, while <see cref="MeasureSteps"/> was set.</summary>
-    internal long StepAllocatedBytes { get; private set; }
+    public long StepAllocatedBytes { get; private set; }
 
     /// <summary><see cref="System.Diagnostics.Stopwatch"/> ticks Jitter2's steps took while <see cref="MeasureSteps"/> was set.</summary>
     internal long StepTicks { get; private set; }

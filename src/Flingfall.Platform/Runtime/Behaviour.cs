@@ -68,10 +68,17 @@ public abstract class Behaviour : EngineObject
             _enabled = value;
             if (_gameObject is not null)
             {
+                Engine.StructureChanged();
                 Engine.RefreshComponent(this);
             }
         }
     }
+
+    /// <summary>
+    /// For components whose values shape the scene's look (UI placement, groups, canvases): the
+    /// UI keeps its last layout until something it was made from changes.
+    /// </summary>
+    private protected void NoteStructureChange() => _gameObject?.Engine.StructureChanged();
 
     /// <summary>True when the component is enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && _gameObject is { ActiveInHierarchy: true } && !IsDestroyed;

@@ -76,6 +76,8 @@ public sealed partial class Engine
             go.IsDestroyed = true;
         }
 
+        StructureChanged();
+
         hierarchy.Clear();
         root.Transform.DetachFromParent();
         _anyDestroyed = true;
@@ -129,6 +131,7 @@ public sealed partial class Engine
         }
 
         b.IsDestroyed = true;
+        StructureChanged();
         Scheduler.CancelInvokes(b);
     }
 

@@ -58,6 +58,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>The debug log.</summary>
     public Log Log { get; }
 
+    /// <summary>Notes a change that <see cref="StructureVersion"/> counts.</summary>
+    internal void StructureChanged() => StructureVersion++;
+
     /// <summary>The preference store.</summary>
     public IPreferenceStore Prefs { get; }
 
@@ -69,6 +72,13 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>The seed the random source started from.</summary>
     public int Seed { get; }
+
+    /// <summary>
+    /// Counts changes to the shape of the scene: objects activated, deactivated, reparented or
+    /// destroyed, components added, removed, enabled or disabled, scales set, and the placement
+    /// values of UI elements. A cache of what the scene looks like (the UI layout) compares it.
+    /// </summary>
+    internal int StructureVersion { get; private set; }
 
     /// <summary>
     /// True when no one watches or plays (<see cref="EngineOptions.Unattended"/>): the camera rig

@@ -66,6 +66,7 @@ public sealed class GameObject : EngineObject
         }
 
         _activeSelf = value;
+        Engine.StructureChanged();
         RefreshActiveInHierarchy();
     }
 
@@ -177,9 +178,17 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    internal void RemoveComponent(Behaviour component) => _components.Remove(component);
+    internal void RemoveComponent(Behaviour component)
+    {
+        _components.Remove(component);
+        Engine.StructureChanged();
+    }
 
-    internal void ParentChanged() => RefreshActiveInHierarchy();
+    internal void ParentChanged()
+    {
+        Engine.StructureChanged();
+        RefreshActiveInHierarchy();
+    }
 
     internal void RefreshActiveInHierarchy()
     {
@@ -242,6 +251,7 @@ public sealed class GameObject : EngineObject
 
         component.Attach(this);
         _components.Add(component);
+        Engine.StructureChanged();
         Engine.ComponentAdded(component);
     }
 

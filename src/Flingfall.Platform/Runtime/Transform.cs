@@ -81,6 +81,7 @@ public sealed class Transform
         {
             _localScale = value;
             Changed();
+            GameObject.Engine.StructureChanged();
         }
     }
 
@@ -259,6 +260,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = null;
         ForgetWorld();
+        GameObject.Engine.StructureChanged();
     }
 
     private void Changed()

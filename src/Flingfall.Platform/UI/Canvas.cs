@@ -16,28 +16,59 @@ public sealed class Canvas : Behaviour
     public static readonly Vector2 DefaultReferenceResolution = new(1280f, 720f);
 
     private float _match = 0.5f;
+    private Vector2 _referenceResolution = DefaultReferenceResolution;
+    private Vector2 _minimumReferenceSize;
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.Fit;
 
     /// <summary>Stacking order: higher canvases are drawn later, over lower ones.</summary>
     public int SortOrder { get; set; }
 
     /// <summary>The size in units that the canvas is laid out for.</summary>
-    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            _referenceResolution = value;
+            NoteStructureChange();
+        }
+    }
 
     /// <summary>
     /// The area, in units, that the canvas's content needs whole (zero: no limit). The player's
     /// interface size grows the canvas only as far as this still fits the window, so a card
     /// that fills the screen stays whole at 150 %.
     /// </summary>
-    public Vector2 MinimumReferenceSize { get; set; }
+    public Vector2 MinimumReferenceSize
+    {
+        get => _minimumReferenceSize;
+        set
+        {
+            _minimumReferenceSize = value;
+            NoteStructureChange();
+        }
+    }
 
     /// <summary>How the window size becomes the scale factor.</summary>
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Fit;
+    public CanvasScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set
+        {
+            _scaleMode = value;
+            NoteStructureChange();
+        }
+    }
 
     /// <summary>For <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 follows the width, 1 the height.</summary>
     public float MatchWidthOrHeight
     {
         get => _match;
-        set => _match = float.IsNaN(value) ? 0.5f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            _match = float.IsNaN(value) ? 0.5f : Math.Clamp(value, 0f, 1f);
+            NoteStructureChange();
+        }
     }
 
     /// <summary>Window pixels per reference unit for the current window size.</summary>
@@ -95,6 +126,7 @@ public sealed class Canvas : Behaviour
 
     /// <inheritdoc/>
     protected internal override void OnDisable() => Engine.Ui.RemoveCanvas(this);
+
 
     /// <summary>The frame of the whole canvas for a window of <paramref name="screenSize"/> pixels.</summary>
     internal UiFrame RootFrame(Vector2 screenSize)

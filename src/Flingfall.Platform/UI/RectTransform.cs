@@ -15,20 +15,66 @@ namespace Flingfall.Platform.UI;
 /// </summary>
 public sealed class RectTransform : Behaviour
 {
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+
     /// <summary>Lower-left anchor, as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set
+        {
+            _anchorMin = value;
+            NoteStructureChange();
+        }
+    }
 
     /// <summary>Upper-right anchor, as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set
+        {
+            _anchorMax = value;
+            NoteStructureChange();
+        }
+    }
 
     /// <summary>The point of the element that the position refers to and that scaling keeps fixed, as a fraction of its size.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set
+        {
+            _pivot = value;
+            NoteStructureChange();
+        }
+    }
 
     /// <summary>Position of the pivot relative to the anchor point, in reference units (y up).</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set
+        {
+            _anchoredPosition = value;
+            NoteStructureChange();
+        }
+    }
 
     /// <summary>Size beyond the distance between the anchors, in reference units; the plain size when both anchors coincide.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            _sizeDelta = value;
+            NoteStructureChange();
+        }
+    }
 
     /// <summary>The object's local scale (shortcut to <see cref="Transform.LocalScale"/>).</summary>
     public Vector3 LocalScale
@@ -86,6 +132,7 @@ public sealed class RectTransform : Behaviour
 
     /// <summary>The element's rectangle in window pixels for the current window size.</summary>
     public UiRect GetScreenRect() => UiLayout.FrameOf(GameObject, Input.ScreenSize).ScreenRect;
+
 
     /// <summary>The frame of this element inside <paramref name="parent"/>.</summary>
     internal UiFrame Place(in UiFrame parent)

@@ -23,6 +23,15 @@ public sealed partial class UiSystem : EngineSystem
     private readonly List<int> _sortedOrders = [];
     private bool _canvasesChanged = true;
 
+    // PERF: what the last layout walk found, in paint order: every enabled graphic with its place.
+    // Most frames change nothing of the scene's shape (see Engine.StructureVersion), and then a
+    // pass only works out colours, tints and texts again for these. Sized as _items below.
+    private readonly List<PlacedGraphic> _placed = new(1024);
+    private int _placedVersion = -1;
+    private Vector2 _placedScreen;
+    private float _placedInterfaceScale;
+    private Canvas? _placedSolo;
+
     // Sized for the fullest screen (the game-over screen with the shop and the level chooser),
     // so that showing it for the first time in a launch does not grow them.
     private readonly List<UiDrawItem> _items = new(1024);
@@ -86,15 +95,40 @@ public sealed partial class UiSystem : EngineSystem
     {
         _pass++;
         _items.Clear();
-        _selectables.Clear();
         var screen = Engine.Input.ScreenSize;
-        SortCanvases();
+        bool resorted = SortCanvases();
         var solo = Solo is { IsActiveAndEnabled: true } shown ? shown : null;
-        foreach (var canvas in _sorted)
+        int version = Engine.StructureVersion;
+        if (resorted || version != _placedVersion || screen != _placedScreen || _interfaceScale != _placedInterfaceScale || solo != _placedSolo)
         {
-            if (canvas.IsActiveAndEnabled && canvas.IsRoot && (solo is null || canvas == solo || canvas.SortOrder > solo.SortOrder))
+            _placed.Clear();
+            _selectables.Clear();
+            foreach (var canvas in _sorted)
             {
-                Visit(canvas.GameObject, canvas, canvas.RootFrame(screen), GroupState.Open, isRoot: true);
+                if (canvas.IsActiveAndEnabled && canvas.IsRoot && (solo is null || canvas == solo || canvas.SortOrder > solo.SortOrder))
+                {
+                    Visit(canvas.GameObject, canvas, canvas.RootFrame(screen), GroupState.Open, isRoot: true);
+                }
+            }
+
+            _placedVersion = version;
+            _placedScreen = screen;
+            _placedInterfaceScale = _interfaceScale;
+            _placedSolo = solo;
+        }
+        else
+        {
+            foreach (var selectable in _selectables)
+            {
+                selectable.LayoutPass = _pass;
+            }
+        }
+
+        foreach (var placed in _placed)
+        {
+            if (IsShown(placed.Graphic))
+            {
+                AddItem(placed.Graphic, placed.Canvas, placed.Frame, placed.Rect, placed.Group);
             }
         }
 
@@ -145,11 +179,12 @@ public sealed partial class UiSystem : EngineSystem
 
     internal void RemoveCanvas(Canvas canvas) => _canvasesChanged |= _canvases.Remove(canvas);
 
-    private void SortCanvases()
+    /// <summary>Sorts the canvases if their stacking changed; true when it did.</summary>
+    private bool SortCanvases()
     {
         if (!_canvasesChanged && SameSortOrders())
         {
-            return;
+            return false;
         }
 
         _canvasesChanged = false;
@@ -171,6 +206,8 @@ public sealed partial class UiSystem : EngineSystem
 
             _sorted.Insert(at, canvas);
         }
+
+        return true;
     }
 
     private bool SameSortOrders()
@@ -233,8 +270,9 @@ public sealed partial class UiSystem : EngineSystem
         {
             switch (components[i])
             {
-                case Graphic { IsActiveAndEnabled: true } graphic when IsShown(graphic):
-                    AddItem(graphic, canvas, frame, screenRect, group);
+                case Graphic { IsActiveAndEnabled: true } graphic:
+                    // Whether a checkmark shows is asked at every pass: a toggle flips without a layout change.
+                    _placed.Add(new PlacedGraphic(graphic, canvas, frame, screenRect, group));
                     break;
                 case Selectable { IsActiveAndEnabled: true } selectable:
                     selectable.LayoutRect = screenRect;
@@ -267,6 +305,8 @@ public sealed partial class UiSystem : EngineSystem
 
         _items.Add(new UiDrawItem(graphic, canvas, screenRect, color, pixelScale, layout, graphic.RaycastTarget && group.BlocksRaycasts));
     }
+
+    private readonly record struct PlacedGraphic(Graphic Graphic, Canvas Canvas, UiFrame Frame, UiRect Rect, GroupState Group);
 
     private readonly record struct GroupState(float Alpha, bool BlocksRaycasts)
     {

@@ -63,6 +63,19 @@ public sealed class BestFlingStore
         return score;
     }
 
+    /// <summary>
+    /// Reads the stored best of levels 0 to <paramref name="levels"/> − 1 that were not read yet.
+    /// The play scene calls it as it loads, so that the game-over screen's watch buttons ask
+    /// without touching the disk (nothing is allocated then).
+    /// </summary>
+    public void ReadScores(int levels)
+    {
+        for (int level = 0; level < levels; level++)
+        {
+            _ = BestScore(level);
+        }
+    }
+
     /// <summary>Level <paramref name="level"/>'s stored best fling, or null when there is none (or it and its backup were damaged).</summary>
     public FlingRecording? Load(int level)
     {

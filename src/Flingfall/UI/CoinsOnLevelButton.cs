@@ -17,15 +17,22 @@ public sealed class CoinsOnLevelButton : Behaviour
     internal LevelSettings _levelSettings = null!;
     internal Text _text = null!;
 
+    // The coins' flag keys, made as the scene is built: the game-over screen allocates nothing.
+    private string[] _keys = [];
+
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        int total = _levelSettings.CoinsAmountTotal;
+        if (_keys.Length != _levelSettings.CoinsAmountTotal)
+        {
+            PrepareKeys();
+        }
+
+        int total = _keys.Length;
         int count = 0;
         for (int i = 0; i < total; i++)
         {
-            string key = CollectibleKeys.For(KeyPrefix, _levelNumber, i);
-            if (PrefsHelper.GetBool(key))
+            if (PrefsHelper.GetBool(_keys[i]))
             {
                 count++;
             }
@@ -37,5 +44,16 @@ public sealed class CoinsOnLevelButton : Behaviour
         line[n++] = '/';
         total.TryFormat(line[n..], out int m, default, CultureInfo.InvariantCulture);
         _text.SetText(line[..(n + m)]);
+    }
+
+    /// <summary>Makes the keys of the level's coin flags (the scene builder calls it).</summary>
+    internal void PrepareKeys()
+    {
+        int total = _levelSettings.CoinsAmountTotal;
+        _keys = new string[total];
+        for (int i = 0; i < total; i++)
+        {
+            _keys[i] = CollectibleKeys.For(KeyPrefix, _levelNumber, i);
+        }
     }
 }

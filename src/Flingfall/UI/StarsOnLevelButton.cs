@@ -16,6 +16,9 @@ public sealed class StarsOnLevelButton : Behaviour
     internal Image[] _stars = [];
     internal int _levelNumber;
 
+    // The stars' flag keys, made as the scene is built: the game-over screen allocates nothing.
+    private string[] _keys = [];
+
     /// <inheritdoc/>
     protected override void OnEnable()
     {
@@ -34,5 +37,15 @@ public sealed class StarsOnLevelButton : Behaviour
         }
     }
 
-    private string Key(int index) => CollectibleKeys.For(KeyPrefix, _levelNumber, index);
+    /// <summary>Makes the keys of the level's star flags (the scene builder calls it).</summary>
+    internal void PrepareKeys()
+    {
+        _keys = new string[_stars.Length];
+        for (int i = 0; i < _keys.Length; i++)
+        {
+            _keys[i] = CollectibleKeys.For(KeyPrefix, _levelNumber, i);
+        }
+    }
+
+    private string Key(int index) => index < _keys.Length ? _keys[index] : CollectibleKeys.For(KeyPrefix, _levelNumber, index);
 }

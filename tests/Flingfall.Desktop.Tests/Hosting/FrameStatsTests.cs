@@ -45,4 +45,22 @@ public sealed class FrameStatsTests
         Assert.Equal((((300 - 17) * Period) + 0.060) * 1000 / (300 - 16), stats.MeanFrameMs, 9);
         Assert.Equal(Period * 1000, stats.SlowestStartUpMs, 9);
     }
+
+    [Fact]
+    public void FramesThatAllocate_AreCountedInTheSteadyRun_ScenesLoadsAndTheStartUpApart()
+    {
+        var stats = new FrameStats();
+        stats.Add(0.400, 0.400, 100, allocatedBytes: 3_000_000);
+        for (int i = 1; i < 100; i++)
+        {
+            long bytes = i switch { 5 => 900, 40 => 1_200_000, 60 => 312, 61 => 48, _ => 0 };
+            stats.Add(Period, 0.010, 100, bytes, sceneLoad: i == 40);
+        }
+
+        Assert.Equal(2, stats.AllocatingFrames);
+        Assert.Equal(312, stats.MostAllocatedBytes);
+        Assert.Equal(1, stats.SceneLoads);
+        Assert.Equal(3_000_900, stats.StartUpAllocatedBytes);
+        Assert.Contains("allocation: 2 of 83 frames allocated, at most 312 B (1 scene loads left out, start-up 3000900 B)", stats.Summary(1280, 720, true));
+    }
 }

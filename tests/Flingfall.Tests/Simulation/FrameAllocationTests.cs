@@ -1,6 +1,4 @@
-using System.Reflection;
 using Flingfall.Gameplay;
-using Flingfall.Platform.Physics;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
 using Flingfall.Privacy;
@@ -39,7 +37,8 @@ public sealed class FrameAllocationTests
         // The harness keeps every line as a string; a sink that only counts takes lines as they come.
         game.Engine.Log.RemoveSink(game.Log);
         game.Engine.Log.AddSink(new CountingSink());
-        var jitter = new JitterBytes(game.Engine.Physics);
+        var physics = game.Engine.Physics;
+        physics.MeasureSteps = true;
 
         var allocating = new List<string>();
         object? scene = null;
@@ -49,10 +48,10 @@ public sealed class FrameAllocationTests
         for (int frame = 0; frame < 60 * 150 && loads < 2; frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            long jitterBefore = jitter.Total;
+            long jitterBefore = physics.StepAllocatedBytes;
             game.Engine.RunFrame(GameHarness.FrameTime);
             game.Engine.Ui.BuildDrawList();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before - (jitter.Total - jitterBefore);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before - (physics.StepAllocatedBytes - jitterBefore);
 
             var controller = game.Engine.FindObjectOfType<GameController>();
             bool load = !ReferenceEquals(controller, scene);
@@ -79,26 +78,6 @@ public sealed class FrameAllocationTests
     }
 
     private static int Owned() => RagdollCatalog.Table.Count(e => RagdollCatalog.IsPurchased(e.Name));
-
-    // The physics world counts Jitter2's own bytes for the benchmarks; its switch and counter are
-    // internal to the platform, so the test reaches them by name.
-    private sealed class JitterBytes
-    {
-        private const BindingFlags Internal = BindingFlags.Instance | BindingFlags.NonPublic;
-        // A delegate, not GetValue: boxing the figure would itself allocate in every frame.
-        private static readonly Func<PhysicsWorld, long> Counter =
-            typeof(PhysicsWorld).GetProperty("StepAllocatedBytes", Internal)!.GetMethod!.CreateDelegate<Func<PhysicsWorld, long>>();
-
-        private readonly PhysicsWorld _world;
-
-        public JitterBytes(PhysicsWorld world)
-        {
-            _world = world;
-            typeof(PhysicsWorld).GetProperty("MeasureSteps", Internal)!.SetValue(world, true);
-        }
-
-        public long Total => Counter(_world);
-    }
 
     private sealed class CountingSink : ILogSink
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flingfall.Content.Audio;
+using Flingfall.Content.Levels;
 using Flingfall.Content.Props;
 using Flingfall.Gameplay;
 using Flingfall.Monetisation;
@@ -35,6 +36,7 @@ public static class GameScene
         var recorder = controllerObject.AddComponent<FlingRecorder>();
         controller._recorder = recorder;
         var bestFlings = FlingfallGame.Options.BestFlings;
+        bestFlings?.ReadScores(LevelTemplates.All.Count);
         recorder.Finished = recording => bestFlings?.Offer(GameState.LevelNumber!.Get(), recording);
 
         // The game-over screen fills the reference area: it grows no further than that.

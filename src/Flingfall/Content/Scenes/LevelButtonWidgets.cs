@@ -68,11 +68,13 @@ public static class LevelButtonWidgets
         starsWidget._spriteOff = Icons.StarOff;
         starsWidget._stars = stars;
         starsWidget._levelNumber = choice.Number;
+        starsWidget.PrepareKeys();
 
         var coinsWidget = slot.AddComponent<CoinsOnLevelButton>();
         coinsWidget._levelNumber = choice.Number;
         coinsWidget._levelSettings = settings;
         coinsWidget._text = coins;
+        coinsWidget.PrepareKeys();
     }
 
     /// <summary>
