@@ -18,6 +18,24 @@ internal sealed class MeshData
 
     public int VertexCount => Positions.Count;
 
+    /// <summary>Makes room for <paramref name="vertices"/> vertices and <paramref name="indices"/> indices.</summary>
+    public void Reserve(int vertices, int indices)
+    {
+        Positions.Capacity = Math.Max(Positions.Capacity, vertices);
+        Normals.Capacity = Math.Max(Normals.Capacity, vertices);
+        TexCoords.Capacity = Math.Max(TexCoords.Capacity, vertices);
+        Indices.Capacity = Math.Max(Indices.Capacity, indices);
+    }
+
+    /// <summary>Empties the mesh, keeping the room its lists have.</summary>
+    public void Clear()
+    {
+        Positions.Clear();
+        Normals.Clear();
+        TexCoords.Clear();
+        Indices.Clear();
+    }
+
     public int TriangleCount => Indices.Count / 3;
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)

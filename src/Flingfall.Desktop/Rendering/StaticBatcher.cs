@@ -17,11 +17,18 @@ internal sealed class StaticBatcher : IDisposable
 {
     public const int StableFrames = 30;
 
+    // A level's still scenery in one look fits in this many vertices (a batch part holds up to 65535).
+    private const int ReservedVertices = 8192;
+
     private readonly Dictionary<MeshRenderer, Member> _members = [];
     private readonly Dictionary<BatchKey, Batch> _batches = [];
     private readonly List<Batch> _dirty = [];
     private readonly List<MeshRenderer> _gone = [];
     private readonly Func<Mesh, MeshData> _geometry;
+
+    // The merged geometry is put together here before it is uploaded, and the room is kept:
+    // rebuilding a batch when scenery settles or a piece of it leaves allocates nothing.
+    private readonly MeshData _merged = new();
     private readonly IMeshUploader _uploader;
     private int _frame;
 
@@ -29,6 +36,7 @@ internal sealed class StaticBatcher : IDisposable
     {
         _geometry = geometry;
         _uploader = uploader;
+        _merged.Reserve(ReservedVertices, ReservedVertices * 3);
     }
 
     public Dictionary<BatchKey, Batch>.ValueCollection Batches => _batches.Values;
@@ -149,7 +157,8 @@ internal sealed class StaticBatcher : IDisposable
     private void Rebuild(Batch batch)
     {
         Unload(batch);
-        var part = new MeshData();
+        var part = _merged;
+        part.Clear();
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var renderer in batch.Members)
@@ -159,7 +168,7 @@ internal sealed class StaticBatcher : IDisposable
             if (part.VertexCount + geometry.VertexCount > ushort.MaxValue)
             {
                 batch.Parts.Add(_uploader.Upload(part));
-                part = new MeshData();
+                part.Clear();
             }
 
             part.Append(geometry, member.World);
@@ -174,6 +183,8 @@ internal sealed class StaticBatcher : IDisposable
         {
             batch.Parts.Add(_uploader.Upload(part));
         }
+
+        part.Clear();
 
         batch.Centre = (min + max) * 0.5f;
         batch.Radius = batch.Members.Count > 0 ? Vector3.Distance(min, max) * 0.5f : 0f;

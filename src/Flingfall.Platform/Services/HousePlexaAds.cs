@@ -8,6 +8,9 @@ public sealed class HousePlexaAds : IPlexaAds
 {
     private readonly PromotionStage _stage;
     private readonly HouseAdFill _fill;
+
+    // Made once: an ad shown at game over makes no delegate.
+    private readonly Action _load;
     private bool _loaded;
 
     /// <summary>Creates the stand-in over the stage its cards appear on.</summary>
@@ -15,6 +18,7 @@ public sealed class HousePlexaAds : IPlexaAds
     {
         _stage = stage;
         _fill = fill;
+        _load = Load;
     }
 
     /// <summary>True once <see cref="Initialize"/> ran.</summary>
@@ -43,7 +47,7 @@ public sealed class HousePlexaAds : IPlexaAds
         }
 
         _loaded = false;
-        _stage.ShowHouseAd(AdNetwork.PlexaAds, Load);
+        _stage.ShowHouseAd(AdNetwork.PlexaAds, _load);
     }
 
     private void Load() => _loaded = IsInitialized && _fill.Has(AdNetwork.PlexaAds);

@@ -10,11 +10,18 @@ namespace Flingfall.Platform.Services;
 public sealed class PromotionStage
 {
     private readonly Log _log;
+
+    // Made once: a house ad shown at game over makes no delegate.
+    private readonly Action _finish;
     private IPromotionPresenter? _presenter;
     private Action? _whenClosed;
 
     /// <summary>Creates a stage that logs to <paramref name="log"/>.</summary>
-    public PromotionStage(Log log) => _log = log;
+    public PromotionStage(Log log)
+    {
+        _log = log;
+        _finish = FinishHouseAd;
+    }
 
     /// <summary>True from the moment a house ad is handed to the presenter until the player closes it.</summary>
     public bool IsShowingHouseAd => _whenClosed is not null;
@@ -56,8 +63,8 @@ public sealed class PromotionStage
 
         _whenClosed = closed;
         HouseAdsShown++;
-        _log.Info($"House ad ({network}) shown");
-        _presenter.ShowHouseAd(network, FinishHouseAd);
+        _log.Info(ShownLine(network));
+        _presenter.ShowHouseAd(network, _finish);
         return true;
     }
 
@@ -72,6 +79,15 @@ public sealed class PromotionStage
 
         _presenter.ShowMoreGames(debugMode);
     }
+
+    // Whole lines, so that showing a house ad builds no text.
+    private static string ShownLine(AdNetwork network) => network switch
+    {
+        AdNetwork.PlexaAds => "House ad (PlexaAds) shown",
+        AdNetwork.Chartboost => "House ad (Chartboost) shown",
+        AdNetwork.AppLovin => "House ad (AppLovin) shown",
+        _ => $"House ad ({network}) shown",
+    };
 
     private void FinishHouseAd()
     {

@@ -47,7 +47,7 @@ public sealed class PromotionCards : Behaviour, IPromotionPresenter
         _offerIcon.Color = offer.IconColor;
         _offerTitle.Content = offer.Title;
         _offerBody.Content = offer.Body;
-        _networkLabel.Content = NetworkName(network) + " · house ad";
+        _networkLabel.Content = NetworkLabel(network);
         _closed = closed;
         _shownFor = 0f;
         SetCloseReady(false);
@@ -100,10 +100,13 @@ public sealed class PromotionCards : Behaviour, IPromotionPresenter
     /// <inheritdoc/>
     protected override void OnDestroy() => Engine.Services.Stage.Detach(this);
 
-    private static string NetworkName(AdNetwork network) => network switch
+    // Whole lines, so that a house ad shown at game over builds no text.
+    private static string NetworkLabel(AdNetwork network) => network switch
     {
-        AdNetwork.PlexaAds => "Plexa Ads",
-        _ => network.ToString(),
+        AdNetwork.PlexaAds => "Plexa Ads · house ad",
+        AdNetwork.Chartboost => "Chartboost · house ad",
+        AdNetwork.AppLovin => "AppLovin · house ad",
+        _ => network + " · house ad",
     };
 
     private void SetCloseReady(bool ready)

@@ -287,13 +287,15 @@ public sealed class ReplayViewer : Behaviour
         if (playback.Score != _shownScore)
         {
             _shownScore = playback.Score;
-            _scoreText.Content = ScorePrefix + _shownScore.ToString(CultureInfo.InvariantCulture);
+            _scoreText.SetText(ScorePrefix, _shownScore);
         }
 
         if (playback.Speed != _shownSpeed)
         {
             _shownSpeed = playback.Speed;
-            _speedText.Content = SpeedLabel(_shownSpeed);
+            var label = new LineBuilder(stackalloc char[SpeedChars]);
+            AppendSpeed(ref label, _shownSpeed);
+            _speedText.SetText(label.Line);
         }
 
         _playText.Content = playback.IsPlaying ? "PAUSE" : "PLAY";
@@ -305,10 +307,28 @@ public sealed class ReplayViewer : Behaviour
         _handle.AnchoredPosition = new Vector2(x, 0f);
     }
 
+    // "1/8×" to "2×", with room to spare; written into the bar's text without a string between.
+    private const int SpeedChars = 32;
+
     /// <summary>How the bar writes a speed: "1/8×" to "2×".</summary>
-    internal static string SpeedLabel(float speed) => speed >= 1f
-        ? speed.ToString("0", CultureInfo.InvariantCulture) + "×"
-        : "1/" + (1f / speed).ToString("0", CultureInfo.InvariantCulture) + "×";
+    internal static string SpeedLabel(float speed)
+    {
+        var label = new LineBuilder(stackalloc char[SpeedChars]);
+        AppendSpeed(ref label, speed);
+        return label.Line.ToString();
+    }
+
+    private static void AppendSpeed(ref LineBuilder label, float speed)
+    {
+        if (speed < 1f)
+        {
+            label.Append("1/");
+            speed = 1f / speed;
+        }
+
+        label.Append(speed, "0");
+        label.Append("×");
+    }
 
     private void PlaceMarks(FlingRecording recording)
     {

@@ -128,7 +128,10 @@ public sealed class StaticBatcherTests : IDisposable
 
         public Raylib_cs.Mesh Upload(MeshData data)
         {
-            Uploaded.Add(data);
+            // A copy, as the GPU keeps one: the batcher fills the same geometry again for its next batch.
+            var copy = new MeshData();
+            copy.Append(data, System.Numerics.Matrix4x4.Identity);
+            Uploaded.Add(copy);
             return new Raylib_cs.Mesh { VertexCount = data.VertexCount };
         }
 
