@@ -102,6 +102,9 @@ internal sealed class GameFrameBenchmark
             {
                 cost.Frame.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds);
                 cost.Step.Add(Stopwatch.GetElapsedTime(0, jitterTicks).TotalMilliseconds);
+
+                // Counted during the fall: the run goes on into the next game's scene load.
+                cost.Bodies = Math.Max(cost.Bodies, physics.BodyCount);
             }
 
             if (load)
@@ -116,7 +119,6 @@ internal sealed class GameFrameBenchmark
         }
 
         cost.Games++;
-        cost.Bodies = Math.Max(cost.Bodies, physics.BodyCount);
         cost.Exceptions += game.Log.ExceptionCount;
         game.Close();
     }
