@@ -1,3 +1,4 @@
+using Flingfall.Desktop.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.Settings;
 
@@ -13,10 +14,11 @@ internal sealed class EngineLaunch : IDisposable
 {
     private readonly Task<Engine> _engine;
 
-    private EngineLaunch(Log log, SettingsStore settings, Task<Engine> engine)
+    private EngineLaunch(Log log, SettingsStore settings, PortraitSubjects portraits, Task<Engine> engine)
     {
         Log = log;
         Settings = settings;
+        Portraits = portraits;
         _engine = engine;
     }
 
@@ -26,14 +28,29 @@ internal sealed class EngineLaunch : IDisposable
     /// <summary>The settings the engine is made with.</summary>
     public SettingsStore Settings { get; }
 
+    /// <summary>What the portraits of the engine's scenes show, gathered as each scene is built.</summary>
+    public PortraitSubjects Portraits { get; }
+
     /// <summary>The engine, once it is made (waits for the worker); a launch that failed throws its exception here.</summary>
     public Engine Engine => _engine.GetAwaiter().GetResult();
 
-    /// <summary>Starts <paramref name="launch"/> on a worker thread.</summary>
-    public static EngineLaunch OnWorker(Log log, SettingsStore settings, Func<Engine> launch) => new(log, settings, Task.Run(launch));
+    /// <summary>
+    /// Starts <paramref name="launch"/> on a worker thread, and gathers the portraits of the
+    /// scene it builds there too (the window draws them only at the first game-over screen).
+    /// </summary>
+    public static EngineLaunch OnWorker(Log log, SettingsStore settings, Func<Engine> launch)
+    {
+        var portraits = new PortraitSubjects();
+        return new(log, settings, portraits, Task.Run(() =>
+        {
+            var engine = launch();
+            portraits.Gather(engine);
+            return engine;
+        }));
+    }
 
     /// <summary>An engine made already.</summary>
-    public static EngineLaunch Of(Engine engine) => new(engine.Log, engine.Settings, Task.FromResult(engine));
+    public static EngineLaunch Of(Engine engine) => new(engine.Log, engine.Settings, new PortraitSubjects(), Task.FromResult(engine));
 
     /// <summary>Disposes the engine once it is made; a launch that failed has nothing to dispose.</summary>
     public void Dispose()

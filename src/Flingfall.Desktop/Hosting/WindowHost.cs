@@ -174,7 +174,7 @@ internal sealed class WindowHost
         _launch.Log.Info(font.Path is null ? "UI font: raylib's built-in font (no TrueType font found)" : $"UI font: {LogText.Escape(font.Path, LogText.PathLength)}");
         // Everything from here on is the game's: the engine must be made.
         _engine = _launch.Engine;
-        var portraits = new PortraitRenderer(_engine, renderer.Lit);
+        var portraits = new PortraitRenderer(_engine, renderer.Lit, _launch.Portraits);
         _painter = new UiPainter(font, portraits);
         var windowSettings = new WindowSettings(_engine);
         windowSettings.Open(_engine.Settings.Current);
@@ -235,6 +235,12 @@ internal sealed class WindowHost
                 }
 
                 _engine.RunFrame(dt, _draw);
+                if (_engine.Scenes.LoadCount != loadsBefore)
+                {
+                    // With the scene load, which may allocate: the portraits' first drawing then allocates nothing.
+                    _launch.Portraits.Gather(_engine);
+                }
+
                 cursor = UpdateCursor(_ui, cursor);
                 bool lastFrame = _options.Frames == frame || _engine.Application.QuitRequested;
                 if (lastFrame && _options.ScreenshotPath is { } path)

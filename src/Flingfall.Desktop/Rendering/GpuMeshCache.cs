@@ -47,6 +47,17 @@ internal sealed class GpuMeshCache : IMeshUploader, IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// Builds a shape's geometry ahead and makes room for its GPU copy, so the first draw with
+    /// it only uploads and allocates nothing. Touches no GL: it may run on the thread that
+    /// builds a scene, before anything is drawn.
+    /// </summary>
+    public void Prepare(PlatformMesh mesh)
+    {
+        GetGeometry(mesh);
+        _meshes.EnsureCapacity(_geometry.Count);
+    }
+
     /// <summary>The CPU geometry of a mesh, built once.</summary>
     public MeshData GetGeometry(PlatformMesh mesh)
     {

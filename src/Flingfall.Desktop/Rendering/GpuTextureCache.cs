@@ -7,6 +7,22 @@ namespace Flingfall.Desktop.Rendering;
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
     private readonly Dictionary<ProceduralTexture, Texture2D> _textures = [];
+    // Pixels painted ahead, until their upload.
+    private readonly Dictionary<ProceduralTexture, byte[]> _baked = [];
+
+    /// <summary>
+    /// Paints a texture ahead and makes room for its GPU copy, so the first draw with it only
+    /// uploads and allocates nothing. Touches no GL: it may run on the thread that builds a
+    /// scene, before anything is drawn.
+    /// </summary>
+    public void Prepare(ProceduralTexture texture)
+    {
+        if (!_textures.ContainsKey(texture) && !_baked.ContainsKey(texture))
+        {
+            _baked.Add(texture, TextureBaker.Bake(texture));
+            _textures.EnsureCapacity(_textures.Count + _baked.Count);
+        }
+    }
 
     public Texture2D Get(ProceduralTexture texture)
     {
@@ -15,7 +31,11 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             return gpu;
         }
 
-        var pixels = TextureBaker.Bake(texture);
+        if (!_baked.Remove(texture, out var pixels))
+        {
+            pixels = TextureBaker.Bake(texture);
+        }
+
         int bytes = MipChain.TotalBytes(TextureBaker.Size, TextureBaker.Size, 4);
         var data = Raylib.MemAlloc((uint)bytes);
         var chain = new Span<byte>(data, bytes);
@@ -45,5 +65,6 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         }
 
         _textures.Clear();
+        _baked.Clear();
     }
 }

@@ -12,6 +12,12 @@ namespace Flingfall.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // The sources are put together once, when the first program compiles at start-up: a
+    // variant first drawn later (the portraits' at the first game-over screen) then costs
+    // its compile and no new strings.
+    private static readonly string[] VertexSources = [.. Enumerable.Range(0, 4).Select(static i => ShaderSources.LitVertexVariant(IsShadowed(i)))];
+    private static readonly string[] FragmentSources = [.. Enumerable.Range(0, 4).Select(static i => ShaderSources.LitFragmentVariant(IsShadowed(i), IsTextured(i)))];
+
     private readonly LitProgram?[] _programs = new LitProgram?[4];
     private FrameLighting _lighting;
     private int _frameVersion;
@@ -20,7 +26,7 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>Compiles the full variant; null (with raylib's compile log already written) when the driver refuses it.</summary>
     public static LitShader? Load() =>
-        LitProgram.Compile(ShaderSources.LitVertexVariant(true), ShaderSources.LitFragmentVariant(true, true)) is { } full ? new LitShader(full) : null;
+        LitProgram.Compile(VertexSources[Index(true, true)], FragmentSources[Index(true, true)]) is { } full ? new LitShader(full) : null;
 
     /// <summary>Sets the lighting for the draws that follow.</summary>
     public void SetFrame(in FrameLighting lighting)
@@ -68,11 +74,15 @@ internal sealed class LitShader : IDisposable
 
         // Every variant is the full one with code left out, so a driver that took the full one
         // takes these; should one still refuse, the full one draws (with its shadow taps and texture).
-        var program = LitProgram.Compile(ShaderSources.LitVertexVariant(shadowed), ShaderSources.LitFragmentVariant(shadowed, textured))
+        var program = LitProgram.Compile(VertexSources[index], FragmentSources[index])
             ?? _programs[Index(true, true)]!;
         _programs[index] = program;
         return program;
     }
 
     private static int Index(bool shadowed, bool textured) => (shadowed ? 2 : 0) + (textured ? 1 : 0);
+
+    private static bool IsShadowed(int index) => (index & 2) != 0;
+
+    private static bool IsTextured(int index) => (index & 1) != 0;
 }

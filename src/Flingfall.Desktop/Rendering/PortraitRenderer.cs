@@ -1,5 +1,4 @@
 using System.Numerics;
-using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Platform.UI;
 using Raylib_cs;
@@ -12,15 +11,14 @@ namespace Flingfall.Desktop.Rendering;
 /// Pictures of the figures that templates build, for <see cref="SpriteShape.Portrait"/> images
 /// (the shop's characters): the first time a template is asked for, the meshes of its
 /// inspection copy are rendered once, lit like the world, into a picture of their own that
-/// every later frame just draws. The template never enters the scene.
+/// every later frame just draws. The template never enters the scene. What each picture shows
+/// is gathered with the scene (<see cref="PortraitSubjects"/>), so the rendering itself only
+/// uploads and draws, and allocates nothing.
 /// </summary>
 internal sealed unsafe class PortraitRenderer : IDisposable
 {
     private const int PictureSize = 256;
-    private const float FieldOfView = 22f;
 
-    // Three-quarter view from the front: figures face −Z, towards the play camera.
-    private static readonly Vector3 ViewDirection = Vector3.Normalize(new Vector3(-0.42f, 0.22f, -1f));
     private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.5f, -0.8f, 0.45f));
     private static readonly PlatformColor Sun = PlatformColor.FromHex("#FFF4E0");
     private static readonly PlatformColor SkyAmbient = PlatformColor.FromHex("#B8CCE6");
@@ -28,17 +26,26 @@ internal sealed unsafe class PortraitRenderer : IDisposable
 
     private readonly Engine _engine;
     private readonly LitShader? _lit;
-    private readonly GpuMeshCache _meshes = new();
-    private readonly GpuTextureCache _textures = new();
-    private readonly Dictionary<string, RenderTexture2D?> _pictures = new(StringComparer.Ordinal);
+    private readonly PortraitSubjects _subjects;
+    private readonly GpuMeshCache _meshes;
+    private readonly GpuTextureCache _textures;
+    private readonly Dictionary<string, RenderTexture2D?> _pictures;
     private readonly Texture2D _white;
     private Raylib_cs.Material _surface;
 
-    /// <summary>Portraits lit with <paramref name="lit"/>, the scene's shader (which the scene renderer owns).</summary>
-    public PortraitRenderer(Engine engine, LitShader? lit)
+    /// <summary>
+    /// Portraits lit with <paramref name="lit"/>, the scene's shader (which the scene renderer
+    /// owns), of the figures gathered in <paramref name="subjects"/> (others are gathered when
+    /// first drawn).
+    /// </summary>
+    public PortraitRenderer(Engine engine, LitShader? lit, PortraitSubjects subjects)
     {
         _engine = engine;
         _lit = lit;
+        _subjects = subjects;
+        _meshes = subjects.Meshes;
+        _textures = subjects.Textures;
+        _pictures = new(Math.Max(subjects.Count, 16), StringComparer.Ordinal);
         _surface = Raylib.LoadMaterialDefault();
 
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -95,70 +102,36 @@ internal sealed unsafe class PortraitRenderer : IDisposable
 
     private RenderTexture2D? Render(string path)
     {
-        var template = _engine.Resources.Load(path);
-        if (template is null)
+        if (_subjects.Get(_engine, path) is not { } subject)
         {
-            _engine.Log.Warning($"Portrait: no template at '{path}'; drawing a silhouette instead");
             return null;
         }
 
-        var parts = new List<(MeshRenderer Renderer, Matrix4x4 World)>();
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var renderer in template.GetAsset(_engine).GetComponentsInChildren<MeshRenderer>())
-        {
-            if (renderer.Mesh is not { } mesh || renderer.CurrentMaterials.Count == 0)
-            {
-                continue;
-            }
-
-            var world = RenderPose.WorldMatrix(renderer.Transform, 1f);
-            parts.Add((renderer, world));
-            var half = mesh.Size * 0.5f;
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
-                var p = Vector3.Transform(local, world);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
-        }
-
-        if (parts.Count == 0)
-        {
-            _engine.Log.Warning($"Portrait: '{path}' has nothing to draw; drawing a silhouette instead");
-            return null;
-        }
-
-        var centre = (min + max) * 0.5f;
-        float radius = MathF.Max(0.01f, (max - min).Length() * 0.5f);
-
-        // Far enough that the whole figure fits the picture from any side.
-        float distance = radius / MathF.Sin(FieldOfView * 0.5f * MathF.PI / 180f);
-        var eye = centre + (ViewDirection * distance);
         var picture = Raylib.LoadRenderTexture(PictureSize, PictureSize);
         Raylib.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(picture);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Raylib.BeginMode3D(new Camera3D(eye, centre, Vector3.UnitY, FieldOfView, CameraProjection.Perspective));
+        Raylib.BeginMode3D(new Camera3D(subject.Eye, subject.Centre, Vector3.UnitY, PortraitSubject.FieldOfView, CameraProjection.Perspective));
         _lit?.SetFrame(new FrameLighting(
             Matrix4x4.Identity,
             SunDirection,
             ColorSpace.ToLinear(Sun) * 1.1f,
             ColorSpace.ToLinear(SkyAmbient) * 0.55f,
             ColorSpace.ToLinear(GroundAmbient) * 0.35f,
-            eye,
+            subject.Eye,
             Vector3.Zero,
             new Vector2(1e4f, 2e4f),
             0f,
             1f / PictureSize));
         _surface.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
-        foreach (var (renderer, world) in parts)
+        foreach (var (renderer, world) in subject.Parts)
         {
             var mesh = _meshes.Get(renderer.Mesh!);
-            foreach (var material in renderer.CurrentMaterials)
+            // By index: a foreach over the read-only list would box its enumerator.
+            var materials = renderer.CurrentMaterials;
+            for (int i = 0; i < materials.Count; i++)
             {
-                DrawSurface(mesh, material, world);
+                DrawSurface(mesh, materials[i], world);
             }
         }
 

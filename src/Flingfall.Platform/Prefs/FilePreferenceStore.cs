@@ -47,6 +47,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     private readonly Log _log;
     private readonly DataFile _file;
     private readonly Action<System.Text.Json.Utf8JsonWriter> _write;
+    // The keys of a save in their written order, kept from save to save.
+    private readonly List<string> _sortedKeys = new(ExpectedKeys);
     private DataFolderLock? _lock;
     private bool _disposed;
 
@@ -68,7 +70,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         _lock = DataFolderLock.Acquire(dataFolder);
         DataFolder = _lock.Folder;
         _file = new DataFile(DataFolder, FileName, PreferenceFile.MaxBytes);
-        _write = writer => PreferenceFile.Write(writer, _ints, _strings);
+        _write = writer => PreferenceFile.Write(writer, _ints, _strings, _sortedKeys);
         try
         {
             Load();
@@ -178,6 +180,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         load.WriteReport(_log, LogPrefix);
 
         _ints.EnsureCapacity(_ints.Count + ExpectedKeys);
+        _sortedKeys.EnsureCapacity(Math.Max(_ints.Count, _strings.Count) + ExpectedKeys);
 
         // Restored values are not in prefs.json yet; the next save puts them there.
         IsDirty = load.Source == DataFileSource.Backup && _file.SavingBlockedReason is null;

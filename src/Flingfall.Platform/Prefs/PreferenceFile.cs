@@ -27,26 +27,45 @@ internal static class PreferenceFile
     private const string IntsProperty = "ints";
     private const string StringsProperty = "strings";
 
-    /// <summary>Writes the values, keys in ordinal order so saves of equal stores are equal.</summary>
-    public static void Write(Utf8JsonWriter writer, IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
+    private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
+
+    /// <summary>
+    /// Writes the values, keys in ordinal order so saves of equal stores are equal. The keys are
+    /// sorted in <paramref name="keys"/>, a list the caller keeps from save to save, so a save
+    /// allocates nothing once the list has room for them.
+    /// </summary>
+    public static void Write(Utf8JsonWriter writer, Dictionary<string, int> ints, Dictionary<string, string> strings, List<string> keys)
     {
         writer.WriteStartObject();
         writer.WriteNumber(VersionProperty, Version);
         writer.WriteStartObject(IntsProperty);
-        foreach (var (key, value) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (string key in Sorted(ints.Keys, keys))
         {
-            writer.WriteNumber(key, value);
+            writer.WriteNumber(key, ints[key]);
         }
 
         writer.WriteEndObject();
         writer.WriteStartObject(StringsProperty);
-        foreach (var (key, value) in strings.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (string key in Sorted(strings.Keys, keys))
         {
-            writer.WriteString(key, value);
+            writer.WriteString(key, strings[key]);
         }
 
         writer.WriteEndObject();
         writer.WriteEndObject();
+    }
+
+    private static List<string> Sorted<TValue>(Dictionary<string, TValue>.KeyCollection from, List<string> keys)
+    {
+        keys.Clear();
+        keys.EnsureCapacity(from.Count);
+        foreach (string key in from)
+        {
+            keys.Add(key);
+        }
+
+        keys.Sort(Ordinal);
+        return keys;
     }
 
     /// <summary>Reads the document of a preference file; the parser of its <see cref="DataFile"/>.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Encodings.Web;
@@ -44,6 +45,9 @@ public sealed class DataFile
     private const string CorruptTimeFormat = "yyyyMMdd'T'HHmmssfff'Z'";
     private const int ProblemLength = 400;
 
+    // Room a JSON save is written into before the first load tells how large the file is.
+    private const int InitialJsonBytes = 16 * 1024;
+
     // NOTE: the relaxed encoder writes letters such as "ü" as they are rather than as six-byte
     // escapes, so a file the player wrote by hand does not grow each time the game saves it.
     private static readonly JsonWriterOptions Indented = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -54,6 +58,12 @@ public sealed class DataFile
     // True when the file holds what this instance read or wrote. Only such a file may become the
     // backup: a damaged file that could not be moved aside must never replace a good backup.
     private bool _fileIsGood;
+
+    // A JSON save is written into this one buffer, sized when the file is loaded and grown only
+    // when a larger save comes, by writers made once: a save during play allocates no buffers.
+    private ArrayBufferWriter<byte>? _json;
+    private Utf8JsonWriter? _indentedWriter;
+    private Utf8JsonWriter? _compactWriter;
 
     /// <summary>A file named <paramref name="fileName"/> in <paramref name="folder"/>.</summary>
     /// <param name="folder">The data folder (held by a <see cref="DataFolderLock"/>).</param>
@@ -111,7 +121,13 @@ public sealed class DataFile
         where T : class
     {
         ArgumentNullException.ThrowIfNull(parse);
-        return LoadWith(bytes => ParseJson(bytes, parse));
+        ReserveJson(InitialJsonBytes);
+        return LoadWith(bytes =>
+        {
+            // Twice what was read: the file grows a little as play adds to it.
+            ReserveJson(bytes.Length * 2);
+            return ParseJson(bytes, parse);
+        });
     }
 
     /// <summary>
@@ -200,10 +216,10 @@ public sealed class DataFile
             return false;
         }
 
-        byte[] bytes = Serialize(write, Indented);
+        var bytes = Serialize(write, indented: true);
         if (bytes.Length > MaxBytes)
         {
-            bytes = Serialize(write, Compact);
+            bytes = Serialize(write, indented: false);
         }
 
         return TrySaveBytes(bytes, out problem);
@@ -252,20 +268,35 @@ public sealed class DataFile
         return problem is not null;
     }
 
-    private static byte[] Serialize(Action<Utf8JsonWriter> write, JsonWriterOptions options)
+    private ReadOnlySpan<byte> Serialize(Action<Utf8JsonWriter> write, bool indented)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, options))
+        var buffer = _json ??= new ArrayBufferWriter<byte>(InitialJsonBytes);
+        buffer.ResetWrittenCount();
+        var writer = indented
+            ? _indentedWriter ??= new Utf8JsonWriter(buffer, Indented)
+            : _compactWriter ??= new Utf8JsonWriter(buffer, Compact);
+        writer.Reset(buffer);
+        write(writer);
+        writer.Flush();
+        if (indented)
         {
-            write(writer);
+            buffer.GetSpan(1)[0] = (byte)'\n';
+            buffer.Advance(1);
         }
 
-        if (options.Indented)
-        {
-            buffer.WriteByte((byte)'\n');
-        }
+        // Only what this save wrote: a longer earlier save's bytes lie beyond it.
+        return buffer.WrittenSpan;
+    }
 
-        return buffer.ToArray();
+    private void ReserveJson(int bytes)
+    {
+        bytes = (int)Math.Min(bytes, MaxBytes + 1);
+        _json ??= new ArrayBufferWriter<byte>(bytes);
+        if (_json.FreeCapacity < bytes)
+        {
+            // Asking for the room grows the buffer once; nothing is written yet.
+            _ = _json.GetSpan(bytes);
+        }
     }
 
     private static bool Occupied(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
@@ -408,7 +439,8 @@ public sealed class DataFile
             File.Delete(temp);
         }
 
-        using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        // Unbuffered: the bytes go to the file in one write, with no buffer of the stream's own.
+        using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
         stream.Write(bytes);
 
         // The data must be on disk before the rename is, or a power cut could leave a renamed

@@ -29,10 +29,19 @@ public sealed class BestFlingStore
     public const long MaxFileBytes = 16 * 1024 * 1024;
 
     private const string LogPrefix = "Best fling: ";
+
+    // Room for an encoded fling before any stored one says how large they come.
+    private const int InitialEncodedBytes = 256 * 1024;
+
     private readonly Log _log;
     private readonly Dictionary<int, DataFile> _files = [];
     private readonly Dictionary<int, int?> _scores = [];
     private bool _saveFailing;
+
+    // A fling is encoded into this one stream, sized as the play scene loads and grown only by a
+    // larger fling than any before, so a new best at game over allocates no buffers.
+    private MemoryStream? _encoded;
+    private int _largestFile;
 
     /// <summary>A store over <paramref name="folder"/> (created on the first save if missing).</summary>
     public BestFlingStore(string folder, Log log)
@@ -66,13 +75,22 @@ public sealed class BestFlingStore
     /// <summary>
     /// Reads the stored best of levels 0 to <paramref name="levels"/> − 1 that were not read yet.
     /// The play scene calls it as it loads, so that the game-over screen's watch buttons ask
-    /// without touching the disk (nothing is allocated then).
+    /// without touching the disk (nothing is allocated then); it also makes room to encode a new
+    /// best into, so that saving one at game over allocates no buffers either.
     /// </summary>
     public void ReadScores(int levels)
     {
         for (int level = 0; level < levels; level++)
         {
             _ = BestScore(level);
+        }
+
+        // A new best is often longer than the stored one: a quarter more room than the largest.
+        int room = Math.Max(InitialEncodedBytes, _largestFile + (_largestFile / 4));
+        _encoded ??= new MemoryStream(room);
+        if (_encoded.Capacity < room)
+        {
+            _encoded.Capacity = room;
         }
     }
 
@@ -133,15 +151,18 @@ public sealed class BestFlingStore
 
     private static string FileNameOf(int level) => FilePrefix + level.ToString(CultureInfo.InvariantCulture) + Extension;
 
-    private static byte[] Encode(FlingRecording recording)
+    private ReadOnlySpan<byte> Encode(FlingRecording recording)
     {
-        using var stream = new MemoryStream();
+        var stream = _encoded ??= new MemoryStream(InitialEncodedBytes);
+        stream.SetLength(0);
         FlingFile.Write(stream, recording);
-        return stream.ToArray();
+        // Only this fling's bytes: a longer earlier fling's lie beyond them.
+        return new ReadOnlySpan<byte>(stream.GetBuffer(), 0, (int)stream.Length);
     }
 
-    private static bool Decode(byte[] bytes, [NotNullWhen(true)] out FlingRecording? recording, [NotNullWhen(false)] out string? problem)
+    private bool Decode(byte[] bytes, [NotNullWhen(true)] out FlingRecording? recording, [NotNullWhen(false)] out string? problem)
     {
+        _largestFile = Math.Max(_largestFile, bytes.Length);
         // FlingFile refuses anything but a whole, sound recording with InvalidDataException,
         // which the data file counts as damage.
         using var stream = new MemoryStream(bytes, writable: false);

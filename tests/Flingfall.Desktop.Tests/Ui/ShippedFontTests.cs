@@ -8,6 +8,7 @@ using Flingfall.Platform.UI;
 
 namespace Flingfall.Desktop.Tests.Ui;
 
+[Collection(GameLaunches.Name)]
 public sealed class ShippedFontTests
 {
     [Fact]

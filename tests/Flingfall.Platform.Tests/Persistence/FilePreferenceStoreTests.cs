@@ -537,6 +537,28 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
         { "letters outside ASCII", "{\"version\":1,\"ints\":{},\"strings\":{\"name\":\"" + new string('ü', 1_900_000) + "\"}}" },
     };
 
+    [Fact]
+    public void Save_AfterALongerSave_WritesExactlyTheShorterFile()
+    {
+        var store = Open();
+        store.SetInt(Coins, 12);
+        store.SetString(AdTime, new string('9', 40_000));
+        store.Flush();
+        store.SetString(AdTime, "0");
+
+        store.Flush();
+
+        // A store that only ever held the short values writes the file that must be there.
+        using var other = new TempFolder();
+        var fresh = Open(other.Path);
+        fresh.SetInt(Coins, 12);
+        fresh.SetString(AdTime, "0");
+        fresh.Flush();
+        Close(fresh);
+        Assert.Equal(File.ReadAllBytes(other.File("prefs.json")), File.ReadAllBytes(_folder.File("prefs.json")));
+        Assert.True(new FileInfo(_folder.File("prefs.json.bak")).Length > 40_000);
+    }
+
     // What the game writes, it must read back: a file under the limit stays under it when saved.
     [Theory]
     [MemberData(nameof(LargeFiles))]

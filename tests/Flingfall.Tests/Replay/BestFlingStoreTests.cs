@@ -59,6 +59,24 @@ public sealed class BestFlingStoreTests
         Assert.Equal(300, FlingFile.Read(backup).FinalScore);
     }
 
+    [Fact]
+    public void AShorterBestAfterALongerOne_IsWrittenAlone_WithNothingOfTheLongerOneAfterIt()
+    {
+        using var folder = new TempFolder();
+        var store = new BestFlingStore(folder.Path, new Log());
+        store.ReadScores(8);
+        var longer = Fling(score: 100, steps: 3000);
+        var shorter = Fling(score: 200, steps: 120);
+        Assert.True(Bytes(longer).Length > 4 * Bytes(shorter).Length);
+
+        Assert.True(store.Offer(4, longer));
+        Assert.True(store.Offer(4, shorter));
+
+        Assert.Equal(Bytes(shorter), File.ReadAllBytes(store.PathOf(4)));
+        Assert.Equal(Bytes(longer), File.ReadAllBytes(store.PathOf(4) + ".bak"));
+        AssertSame(shorter, new BestFlingStore(folder.Path, new Log()).Load(4)!);
+    }
+
     [Theory]
     [MemberData(nameof(Damages))]
     public void ADamagedFile_IsSetAsideWithOneLine_AndTheBackupOrNoBestTakesItsPlace(string damage, bool withBackup)
@@ -138,12 +156,12 @@ public sealed class BestFlingStoreTests
         return stream.ToArray();
     }
 
-    private static FlingRecording Fling(int score)
+    private static FlingRecording Fling(int score, int steps = 240)
     {
         var recording = new FlingRecording("Levels/Level4", "Ragdolls/Ragdoll", ["L:Coin0", "F:", "F:Hips"], 2);
-        for (int s = 0; s < 240; s++)
+        for (int s = 0; s < steps; s++)
         {
-            recording.BeginStep(score * s / 239);
+            recording.BeginStep(score * s / (steps - 1));
             recording.SetPose(0, new Vector3(1f, 2f, 3f), Quaternion.Identity);
             recording.SetPose(1, new Vector3(0f, 1f, 0f), Quaternion.Identity);
             recording.SetPose(2, new Vector3(s * 0.1f, MathF.Sin(s * 0.1f), -s * 0.05f), Quaternion.CreateFromYawPitchRoll(s * 0.02f, s * 0.01f, 0f));
