@@ -26,15 +26,18 @@ public sealed class Log
     /// </summary>
     public void Info(ReadOnlySpan<char> message)
     {
-        foreach (var sink in _sinks)
+        lock (_writing)
         {
-            try
+            foreach (var sink in _sinks)
             {
-                sink.Write(LogLevel.Info, message);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
-            {
-                // As for a string line: the other sinks still get it.
+                try
+                {
+                    sink.Write(LogLevel.Info, message);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    // As for a string line: the other sinks still get it.
+                }
             }
         }
     }
