@@ -11,6 +11,19 @@ public static class CollectibleKeys
 {
     private static readonly Dictionary<(string Prefix, int Level, int Index), string> Keys = [];
 
+    /// <summary>
+    /// Makes the keys of collectibles 0 to <paramref name="count"/> − 1 of level
+    /// <paramref name="level"/> now (a scene builder calls it), so that the first game-over screen
+    /// reads them without building any.
+    /// </summary>
+    public static void Prepare(string prefix, int level, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            _ = For(prefix, level, i);
+        }
+    }
+
     /// <summary>The key of collectible <paramref name="index"/> of level <paramref name="level"/> under <paramref name="prefix"/>.</summary>
     public static string For(string prefix, int level, int index)
     {

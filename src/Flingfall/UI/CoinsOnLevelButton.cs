@@ -17,22 +17,14 @@ public sealed class CoinsOnLevelButton : Behaviour
     internal LevelSettings _levelSettings = null!;
     internal Text _text = null!;
 
-    // The coins' flag keys, made as the scene is built: the game-over screen allocates nothing.
-    private string[] _keys = [];
-
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        if (_keys.Length != _levelSettings.CoinsAmountTotal)
-        {
-            PrepareKeys();
-        }
-
-        int total = _keys.Length;
+        int total = _levelSettings.CoinsAmountTotal;
         int count = 0;
         for (int i = 0; i < total; i++)
         {
-            if (PrefsHelper.GetBool(_keys[i]))
+            if (PrefsHelper.GetBool(CollectibleKeys.For(KeyPrefix, _levelNumber, i)))
             {
                 count++;
             }
@@ -46,14 +38,6 @@ public sealed class CoinsOnLevelButton : Behaviour
         _text.SetText(line[..(n + m)]);
     }
 
-    /// <summary>Makes the keys of the level's coin flags (the scene builder calls it).</summary>
-    internal void PrepareKeys()
-    {
-        int total = _levelSettings.CoinsAmountTotal;
-        _keys = new string[total];
-        for (int i = 0; i < total; i++)
-        {
-            _keys[i] = CollectibleKeys.For(KeyPrefix, _levelNumber, i);
-        }
-    }
+    /// <summary>Makes the keys of the level's coin flags (the scene builder calls it): the game-over screen then builds none.</summary>
+    internal void PrepareKeys() => CollectibleKeys.Prepare(KeyPrefix, _levelNumber, _levelSettings.CoinsAmountTotal);
 }

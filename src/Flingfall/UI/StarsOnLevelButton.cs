@@ -16,9 +16,6 @@ public sealed class StarsOnLevelButton : Behaviour
     internal Image[] _stars = [];
     internal int _levelNumber;
 
-    // The stars' flag keys, made as the scene is built: the game-over screen allocates nothing.
-    private string[] _keys = [];
-
     /// <inheritdoc/>
     protected override void OnEnable()
     {
@@ -37,15 +34,8 @@ public sealed class StarsOnLevelButton : Behaviour
         }
     }
 
-    /// <summary>Makes the keys of the level's star flags (the scene builder calls it).</summary>
-    internal void PrepareKeys()
-    {
-        _keys = new string[_stars.Length];
-        for (int i = 0; i < _keys.Length; i++)
-        {
-            _keys[i] = CollectibleKeys.For(KeyPrefix, _levelNumber, i);
-        }
-    }
+    /// <summary>Makes the keys of the level's star flags (the scene builder calls it): the game-over screen then builds none.</summary>
+    internal void PrepareKeys() => CollectibleKeys.Prepare(KeyPrefix, _levelNumber, _stars.Length);
 
-    private string Key(int index) => index < _keys.Length ? _keys[index] : CollectibleKeys.For(KeyPrefix, _levelNumber, index);
+    private string Key(int index) => CollectibleKeys.For(KeyPrefix, _levelNumber, index);
 }
