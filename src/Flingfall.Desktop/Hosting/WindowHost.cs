@@ -111,6 +111,7 @@ internal sealed class WindowHost
         // The UI font's glyphs are rasterised on a worker while the window opens; only their
         // upload waits for it.
         var fontAtlas = Task.Run(() => UiFont.Rasterise(FontLocator.Find(log: _launch.Log)));
+        _ = Task.Run(RaylibBinding.BindAll);
         if (PhysicsWarmUp.Useful)
         {
             // The physics step is warmed up on a worker too: a build that compiles code as it

@@ -13,6 +13,11 @@ public sealed partial class Engine
     private readonly List<Behaviour> _finishing = new(ExpectedDestroys);
     private bool _anyDestroyed;
 
+    // PERF: made with the type, not at the launch's first destroy (a lambda is only cached once
+    // it has been used): the first coin taken then allocates nothing.
+    private static readonly Predicate<GameObject> IsDestroyedObject = static o => o.IsDestroyed;
+    private static readonly Predicate<Behaviour> IsDestroyedBehaviour = static b => b.IsDestroyed;
+
     /// <summary>Destroys an object (with its children) or a component at the end of the frame.</summary>
     public void Destroy(EngineObject? target)
     {
@@ -143,9 +148,9 @@ public sealed partial class Engine
         }
 
         _anyDestroyed = false;
-        _objects.RemoveAll(static o => o.IsDestroyed);
-        _fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
-        _updaters.RemoveAll(static b => b.IsDestroyed);
-        _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+        _objects.RemoveAll(IsDestroyedObject);
+        _fixedUpdaters.RemoveAll(IsDestroyedBehaviour);
+        _updaters.RemoveAll(IsDestroyedBehaviour);
+        _lateUpdaters.RemoveAll(IsDestroyedBehaviour);
     }
 }

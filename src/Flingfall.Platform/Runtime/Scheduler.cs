@@ -13,6 +13,11 @@ public sealed class Scheduler
     private readonly List<Coroutine> _coroutines = [];
     private readonly List<PendingInvoke> _invokes = [];
 
+    // PERF: made with the type: a lambda is cached only once used, so the launch's first
+    // finished invoke would allocate it in the middle of play.
+    private static readonly Predicate<Coroutine> IsDoneCoroutine = static c => c.IsDone;
+    private static readonly Predicate<PendingInvoke> IsDoneInvoke = static i => i.Done;
+
     internal Scheduler(Engine engine) => _engine = engine;
 
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
@@ -69,7 +74,7 @@ public sealed class Scheduler
             }
         }
 
-        _coroutines.RemoveAll(static c => c.IsDone);
+        _coroutines.RemoveAll(IsDoneCoroutine);
 
         count = _invokes.Count;
         bool any = false;
@@ -93,7 +98,7 @@ public sealed class Scheduler
 
         if (any)
         {
-            _invokes.RemoveAll(static i => i.Done);
+            _invokes.RemoveAll(IsDoneInvoke);
         }
     }
 
