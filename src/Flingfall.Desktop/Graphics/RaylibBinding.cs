@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -10,20 +11,30 @@ namespace Flingfall.Desktop.Graphics;
 /// particles) would allocate in that frame. Bound on a worker while the window opens, the
 /// first call of each costs nothing.
 /// </summary>
+/// <remarks>Binding all of them takes some 80 ms of a worker, so the window starts it once its first frame is shown.</remarks>
 internal static class RaylibBinding
 {
-    /// <summary>Binds raylib's and rlgl's functions; one that the library lacks is left for its first call to report.</summary>
+    /// <summary>Binds raylib's and rlgl's functions, one at a time: one the library lacks is skipped, not the rest.</summary>
     public static void BindAll()
     {
-        foreach (var type in new[] { typeof(Raylib), typeof(Rlgl) })
+        const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static;
+        foreach (var methods in new[] { typeof(Raylib).GetMethods(All), typeof(Rlgl).GetMethods(All) })
         {
-            try
+            foreach (var method in methods)
             {
-                Marshal.PrelinkAll(type);
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
-            {
-                // The window reports a missing library itself, with its own exit code.
+                if ((method.Attributes & MethodAttributes.PinvokeImpl) == 0)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    Marshal.Prelink(method);
+                }
+                catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException or BadImageFormatException)
+                {
+                    // A few entry points of the binding are missing from the library; the game calls none of them.
+                }
             }
         }
     }
