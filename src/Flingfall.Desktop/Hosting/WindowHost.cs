@@ -264,8 +264,9 @@ internal sealed class WindowHost
                     // The cold start ends here: the benchmark watches for this line.
                     _engine.Log.Info(ColdStartLine.Now("shown"));
 
-                    // After the cold start, so it does not compete with it; the start-up's quarter second covers it.
+                    // After the cold start, so they do not delay it; the start-up's quarter second covers them.
                     _ = Task.Run(RaylibBinding.BindAll);
+                    renderer.Lit?.CompileAll();
                 }
 
                 double wait = _pacer.WaitAfterFrame(end);
@@ -282,8 +283,9 @@ internal sealed class WindowHost
             _engine.Settings.Changed -= ApplySettings;
             var placed = windowSettings.WithPlacement(_engine.Settings.Current);
             _engine.Settings.Change(_ => placed, _engine.Log);
+            // Shutdown waits for the saver, so its bytes are all counted.
             _engine.Shutdown();
-            Console.WriteLine(Stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.ShadowsEnabled));
+            Console.WriteLine(Stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.ShadowsEnabled, _options.Saver));
             renderer.Dispose();
             portraits.Dispose();
             font.Dispose();
