@@ -13,10 +13,10 @@ public sealed class Scheduler
     private readonly List<Coroutine> _coroutines = [];
     private readonly List<PendingInvoke> _invokes = [];
 
-    // PERF: made with the type: a lambda is cached only once used, so the launch's first
-    // finished invoke would allocate it in the middle of play.
-    private static readonly Predicate<Coroutine> IsDoneCoroutine = static c => c.IsDone;
-    private static readonly Predicate<PendingInvoke> IsDoneInvoke = static i => i.Done;
+    // PERF: made with the scheduler: a lambda is made only once first used, so the launch's
+    // first finished invoke would allocate it in the middle of play.
+    private readonly Predicate<Coroutine> _isDoneCoroutine = static c => c.IsDone;
+    private readonly Predicate<PendingInvoke> _isDoneInvoke = static i => i.Done;
 
     internal Scheduler(Engine engine) => _engine = engine;
 
@@ -74,7 +74,7 @@ public sealed class Scheduler
             }
         }
 
-        _coroutines.RemoveAll(IsDoneCoroutine);
+        _coroutines.RemoveAll(_isDoneCoroutine);
 
         count = _invokes.Count;
         bool any = false;
@@ -98,7 +98,7 @@ public sealed class Scheduler
 
         if (any)
         {
-            _invokes.RemoveAll(IsDoneInvoke);
+            _invokes.RemoveAll(_isDoneInvoke);
         }
     }
 
