@@ -198,6 +198,7 @@ internal sealed class WindowHost
         _engine.Log.Info(FormattableString.Invariant($"Frame pacing: cap {FrameCap}, display {(displayHz > 0 ? $"{displayHz} Hz" : "rate unknown")}, a frame every {_pacer.Period * 1000:F2} ms, VSync {(_pacer.VSync ? "on" : "off")}"));
         int frame = 0;
         bool loadedLastFrame = false;
+        bool renderingPortraits = true;
         _engine.Physics.MeasureSteps = true;
         try
         {
@@ -237,8 +238,17 @@ internal sealed class WindowHost
                 _engine.RunFrame(dt, _draw);
                 if (_engine.Scenes.LoadCount != loadsBefore)
                 {
-                    // With the scene load, which may allocate: the portraits' first drawing then allocates nothing.
+                    // With the scene load, which may allocate and take its time: the portraits'
+                    // first drawing then only draws their pictures.
                     _launch.Portraits.Gather(_engine);
+                    while (portraits.RenderNext())
+                    {
+                    }
+                }
+                else if (frame > 1 && renderingPortraits)
+                {
+                    // The first scene's portraits, one a frame through the start-up, not all at the first game over.
+                    renderingPortraits = portraits.RenderNext();
                 }
 
                 cursor = UpdateCursor(_ui, cursor);
