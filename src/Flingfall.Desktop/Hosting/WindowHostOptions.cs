@@ -1,5 +1,5 @@
-using Flingfall.Platform.Storage;
 using Flingfall.Desktop.Graphics;
+using Flingfall.Platform.Storage;
 
 namespace Flingfall.Desktop.Hosting;
 
