@@ -113,7 +113,9 @@ public sealed partial class PhysicsWorld
 
                         var otherPosition = otherBody.Position;
                         var otherOrientation = otherBody.Orientation;
-                        if (!NarrowPhase.Overlap(shape, other, triggerOrientation, otherOrientation, triggerPosition, otherPosition))
+                        bool overlaps = TriggerOverlap.Classify(shape, shape.Volume, triggerOrientation, triggerPosition, other, other.Volume, otherOrientation, otherPosition) ??
+                            NarrowPhase.Overlap(shape, other, triggerOrientation, otherOrientation, triggerPosition, otherPosition);
+                        if (!overlaps)
                         {
                             continue;
                         }
