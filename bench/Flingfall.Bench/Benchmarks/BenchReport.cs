@@ -17,7 +17,13 @@ internal static class BenchReport
     public static string Machine() =>
         $"{RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}, " +
         $"{Environment.ProcessorCount} logical processors, load average {LoadAverage()}, {(System.Diagnostics.Debugger.IsAttached ? "debugger attached" : "no debugger")}, " +
-        $"{Configuration()} build";
+        $"{Configuration()} build, {Tiering()}";
+
+    // The bench's project asks the runtime to count calls toward the optimised tier from the first one.
+    private static string Tiering() =>
+        AppContext.GetData("System.Runtime.TieredCompilation.CallCountingDelayMs") is string delay
+            ? $"tier-up counting after {delay} ms"
+            : "default tier-up delay";
 
     public static string Overhead(List<LevelCost> levels, out bool met)
     {

@@ -22,6 +22,7 @@ internal sealed class GameFrameBenchmark
 {
     private const int MaxFrames = 60 * 120;
     private const int WarmUpRounds = 2;
+    private const int WarmUpPauseMs = 200;
 
     private readonly int _gamesPerLevel;
     private readonly int _seed;
@@ -34,7 +35,8 @@ internal sealed class GameFrameBenchmark
 
     public List<LevelCost> Run(Action<string> progress)
     {
-        // Untimed games on every level first: the JIT and the tiered compiler settle before anything counts.
+        // Untimed games on every level first: the JIT and the tiered compiler settle before anything
+        // counts (the project has calls counted toward the optimised tier from the first one).
         for (int round = 0; round < WarmUpRounds; round++)
         {
             for (int level = 0; level < LevelTemplates.All.Count; level++)
@@ -42,6 +44,9 @@ internal sealed class GameFrameBenchmark
                 MeasureGame(level, _seed - 1 - round, new LevelCost(level));
             }
         }
+
+        // The optimised versions of the last methods to cross the count compile in the background.
+        Thread.Sleep(WarmUpPauseMs);
 
         var results = new List<LevelCost>();
         for (int level = 0; level < LevelTemplates.All.Count; level++)

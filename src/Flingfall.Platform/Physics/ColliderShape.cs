@@ -12,6 +12,7 @@ internal sealed class ColliderShape : TransformedShape
         Collider = collider;
         Owner = owner;
         IsTrigger = owner.Kind == BodyKind.Trigger;
+        Volume = ShapeVolume.Of(shape);
     }
 
     public Collider Collider { get; }
@@ -20,4 +21,7 @@ internal sealed class ColliderShape : TransformedShape
 
     /// <summary>Cached so the broad-phase filter reads one field per pair.</summary>
     public bool IsTrigger { get; }
+
+    /// <summary>The primitive's measures, for the quick trigger test.</summary>
+    public ShapeVolume Volume { get; }
 }

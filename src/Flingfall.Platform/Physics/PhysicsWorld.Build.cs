@@ -176,6 +176,7 @@ public sealed partial class PhysicsWorld
 
         body.Jitter = null;
         body.Shapes.Clear();
+        ShapeVersion++;
     }
 
     private void BuildBody(PhysicsBody body)
@@ -242,6 +243,7 @@ public sealed partial class PhysicsWorld
         jitter.Friction = body.Shapes.Count > 0 ? friction : 0.5f;
         jitter.Restitution = bounciness;
         body.Jitter = jitter;
+        ShapeVersion++;
 
         if (body.Rigidbody is { } owner)
         {

@@ -79,5 +79,11 @@ public sealed partial class PhysicsWorld
         return box.RayIntersect(_rayOrigin, _rayDirection, out float enter) && enter <= _rayReach;
     }
 
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    /// <summary>
+    /// A set of the solid colliders that <paramref name="filter"/> keeps, for casting many rays a
+    /// frame against them alone (see <see cref="RaycastSet"/>).
+    /// </summary>
+    public RaycastSet CreateRaycastSet(Func<Collider, bool> filter) => new(this, filter);
+
+    internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -87,6 +87,20 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>Number of bodies in the simulation (rigid bodies, static objects and trigger objects).</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Every body, in scene order.</summary>
+    internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
+
+    /// <summary>Counts up whenever a body's shapes are built or dropped (ray sets choose their shapes again).</summary>
+    internal int ShapeVersion { get; private set; }
+
+    internal bool IsDisposed => _disposed;
+
+    /// <summary>Counts the steps: bodies move only in a step (or when a flush rebuilds them, which <see cref="ShapeVersion"/> counts).</summary>
+    internal int StepCount { get; private set; }
+
+    /// <summary>Jitter2's tree of every shape's box.</summary>
+    internal DynamicTree Tree => _world.DynamicTree;
+
     /// <summary>The fixed step the simulation runs at, in seconds.</summary>
     internal float StepSeconds => _engine.Time.FixedDeltaTime;
 
@@ -274,6 +288,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             _world.Step(deltaTime, multiThread: false);
         }
 
+        StepCount++;
         WriteBack();
         FindTriggerEntries();
         Dispatch();

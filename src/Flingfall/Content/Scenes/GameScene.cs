@@ -6,6 +6,7 @@ using Flingfall.Gameplay;
 using Flingfall.Monetisation;
 using Flingfall.Platform.Audio;
 using Flingfall.Platform.Cameras;
+using Flingfall.Platform.Physics;
 using Flingfall.Platform.Rendering;
 using Flingfall.Platform.Runtime;
 using Flingfall.Progress;
@@ -80,6 +81,9 @@ public static class GameScene
         sun.AddComponent<Light>();
     }
 
+    /// <summary>Only solid level geometry hides the figure from the camera; the figure's own limbs do not.</summary>
+    internal static readonly Func<Collider, bool> HidesFigure = static c => c.GameObject.Tag != Collectible.PlayerTag;
+
     private static OrbitCamera BuildCamera(Engine engine)
     {
         var camera = new GameObject(engine, "Main Camera") { Tag = Camera.MainCameraTag };
@@ -90,13 +94,12 @@ public static class GameScene
         orbit.Distance = 10f;
         var ui = engine.Ui;
         orbit.IsPointerOverUi = () => ui.IsPressOnUi;
-        var physics = engine.Physics;
+        var occluders = engine.Physics.CreateRaycastSet(HidesFigure);
         orbit.ObstacleProbe = (from, to) =>
         {
             var path = to - from;
             float length = path.Length();
-            // Only solid level geometry hides the figure; the figure's own limbs do not.
-            return length > 1e-4f && physics.Raycast(from, path / length, length, out var hit, filter: c => c.GameObject.Tag != Collectible.PlayerTag)
+            return length > 1e-4f && occluders.Raycast(from, path / length, length, out var hit)
                 ? hit.Distance
                 : null;
         };
