@@ -132,11 +132,38 @@ public sealed class FlingRecording
         return true;
     }
 
+    /// <summary>
+    /// Starts a step, as <see cref="BeginStep(int)"/> does, for a recorder that fills every track:
+    /// the step's positions, one per track, and its rotations, four parts per track to fill with
+    /// <see cref="PackRotation"/>.
+    /// </summary>
+    internal bool BeginStep(int score, out Span<Vector3> positions, out Span<short> rotations)
+    {
+        if (!BeginStep(score))
+        {
+            positions = default;
+            rotations = default;
+            return false;
+        }
+
+        int tracks = Tracks.Length;
+        int at = (StepCount - 1) * tracks;
+        positions = _positions.AsSpan(at, tracks);
+        rotations = _rotations.AsSpan(at * 4, tracks * 4);
+        return true;
+    }
+
     /// <summary>Sets the pose of <paramref name="track"/> in the step begun last.</summary>
     public void SetPose(int track, Vector3 position, Quaternion rotation)
     {
         int at = ((StepCount - 1) * Tracks.Length) + track;
         _positions[at] = position;
+        PackRotation(rotation, _rotations.AsSpan(at * 4, 4));
+    }
+
+    /// <summary>Writes <paramref name="rotation"/> as the four 16-bit parts a pose keeps.</summary>
+    internal static void PackRotation(Quaternion rotation, Span<short> parts)
+    {
         var q = Quaternion.Normalize(rotation);
         if (q.W < 0f)
         {
@@ -144,11 +171,10 @@ public sealed class FlingRecording
             q = -q;
         }
 
-        int r = at * 4;
-        _rotations[r] = Pack(q.X);
-        _rotations[r + 1] = Pack(q.Y);
-        _rotations[r + 2] = Pack(q.Z);
-        _rotations[r + 3] = Pack(q.W);
+        parts[3] = Pack(q.W);
+        parts[0] = Pack(q.X);
+        parts[1] = Pack(q.Y);
+        parts[2] = Pack(q.Z);
     }
 
     /// <summary>Records that <paramref name="kind"/> happened to <paramref name="track"/> in the step begun last.</summary>
