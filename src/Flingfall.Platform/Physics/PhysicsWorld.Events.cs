@@ -106,16 +106,17 @@ public sealed partial class PhysicsWorld
                     foreach (var other in body.Shapes)
                     {
                         if (other.IsTrigger || other.Owner.Rigidbody is null || other.RigidBody is not { } otherBody ||
-                            JBoundingBox.Disjoint(other.WorldBoundingBox, box) || IsIgnored(shape, other))
+                            JBoundingBox.Disjoint(other.WorldBoundingBox, box))
                         {
                             continue;
                         }
 
+                        // The quick answer before the ignore lists (two hash lookups): most near pairs are clearly apart.
                         var otherPosition = otherBody.Position;
                         var otherOrientation = otherBody.Orientation;
-                        bool overlaps = TriggerOverlap.Classify(shape, shape.Volume, triggerOrientation, triggerPosition, other, other.Volume, otherOrientation, otherPosition) ??
-                            NarrowPhase.Overlap(shape, other, triggerOrientation, otherOrientation, triggerPosition, otherPosition);
-                        if (!overlaps)
+                        bool? quick = TriggerOverlap.Classify(shape, shape.Volume, triggerOrientation, triggerPosition, other, other.Volume, otherOrientation, otherPosition);
+                        if (quick == false || IsIgnored(shape, other) ||
+                            (quick is null && !NarrowPhase.Overlap(shape, other, triggerOrientation, otherOrientation, triggerPosition, otherPosition)))
                         {
                             continue;
                         }

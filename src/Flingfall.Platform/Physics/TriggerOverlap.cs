@@ -4,15 +4,17 @@ using Jitter2.LinearMath;
 namespace Flingfall.Platform.Physics;
 
 /// <summary>
-/// The quick part of the trigger test: whether a shape is certainly inside a trigger (its centre
-/// lies well within the trigger's volume) or certainly apart from it (the ball that holds it lies
-/// well outside), from a handful of products instead of the support-map search.
+/// The quick part of the trigger test: whether a shape is certainly inside a trigger (a point of
+/// it lies well within the trigger's volume) or certainly apart from it (an axis of the trigger
+/// along which the two lie well apart), from a handful of products instead of the support-map
+/// search.
 /// </summary>
 /// <remarks>
 /// PERF: a figure lying in a bounce pad's or bumper's zone kept several of those searches going
 /// every step, each as dear as a tenth of the whole step. Only clear cases are answered, with
-/// <see cref="Margin"/> to spare on either side, so an answer is always the search's own; a shape
-/// near the trigger's surface still gets the search.
+/// <see cref="Margin"/> to spare on either side (a point that deep inside means the shapes overlap
+/// by at least that much; a gap that wide is far beyond the search's own tolerance), so an answer
+/// is always the search's own; a shape grazing the trigger's surface still gets the search.
 /// </remarks>
 internal static class TriggerOverlap
 {
@@ -38,46 +40,65 @@ internal static class TriggerOverlap
         var centre = otherPosition + JVector.Transform(other.Translation, otherOrientation);
         var inTriggerBody = JVector.ConjugatedTransform(centre - triggerPosition, triggerOrientation) - trigger.Translation;
         var p = JVector.TransposedTransform(inTriggerBody, trigger.Transformation);
-        float reach = otherVolume.BoundingRadius + Margin;
-        return triggerVolume.Kind switch
-        {
-            ShapeVolumeKind.Box => InBox(p, triggerVolume.Half, reach),
-            ShapeVolumeKind.Sphere => InBall(p, triggerVolume.Half.X, reach),
-            _ => InCylinder(p, triggerVolume.Half, reach),
-        };
-    }
 
-    private static bool? InBox(in JVector p, in JVector half, float reach)
-    {
-        float x = MathF.Abs(p.X), y = MathF.Abs(p.Y), z = MathF.Abs(p.Z);
-        if (x > half.X + reach || y > half.Y + reach || z > half.Z + reach)
+        // The cheapest answers first: the ball around the other shape clear of the trigger's
+        // box, or its centre deep inside the trigger.
+        var half = triggerVolume.Half;
+        float ball = otherVolume.BoundingRadius + Margin;
+        if (MathF.Abs(p.X) > half.X + ball || MathF.Abs(p.Y) > half.Y + ball || MathF.Abs(p.Z) > half.Z + ball)
         {
             return false;
         }
 
-        return x < half.X - Margin && y < half.Y - Margin && z < half.Z - Margin ? true : null;
-    }
+        if (triggerVolume.HoldsDeep(p, Margin))
+        {
+            return true;
+        }
 
-    private static bool? InBall(in JVector p, float radius, float reach)
-    {
         float distance = p.Length();
-        if (distance > radius + reach)
+        if (distance < 1e-6f)
+        {
+            return null;
+        }
+
+        // From the other shape's frame into the trigger shape's.
+        JQuaternion.ConjugateMultiply(triggerOrientation, otherOrientation, out var turn);
+        var toTrigger = JMatrix.TransposedMultiply(trigger.Transformation, JMatrix.CreateFromQuaternion(turn) * other.Transformation);
+
+        if (Apart(triggerVolume, otherVolume, toTrigger, p, distance))
         {
             return false;
         }
 
-        return distance < radius - Margin ? true : null;
+        // The other shape's point nearest the trigger's centre, inside it?
+        var towardCentre = JVector.TransposedTransform(p * (-1f / distance), toTrigger);
+        var nearest = p + JVector.Transform(otherVolume.Support(towardCentre), toTrigger);
+        return triggerVolume.HoldsDeep(nearest, Margin) ? true : null;
     }
 
-    // A cylinder's half holds (radius, half height, radius); it lies along its local Y.
-    private static bool? InCylinder(in JVector p, in JVector half, float reach)
+    // A separating axis among the trigger's own: its faces' normals for a box, the line through
+    // both centres for a ball, the axis and the way out from it for a cylinder.
+    private static bool Apart(in ShapeVolume trigger, in ShapeVolume other, in JMatrix toTrigger, in JVector p, float distance)
     {
-        float radial = MathF.Sqrt((p.X * p.X) + (p.Z * p.Z)), along = MathF.Abs(p.Y);
-        if (radial > half.X + reach || along > half.Y + reach)
+        var half = trigger.Half;
+        switch (trigger.Kind)
         {
-            return false;
+            case ShapeVolumeKind.Box:
+                return Gap(other, toTrigger, JVector.UnitX, MathF.Abs(p.X), half.X) ||
+                       Gap(other, toTrigger, JVector.UnitY, MathF.Abs(p.Y), half.Y) ||
+                       Gap(other, toTrigger, JVector.UnitZ, MathF.Abs(p.Z), half.Z);
+            case ShapeVolumeKind.Sphere:
+                return Gap(other, toTrigger, p * (1f / distance), distance, half.X);
+            default:
+                float across = MathF.Sqrt((p.X * p.X) + (p.Z * p.Z));
+                return Gap(other, toTrigger, JVector.UnitY, MathF.Abs(p.Y), half.Y) ||
+                       (across > 1e-6f && Gap(other, toTrigger, new JVector(p.X / across, 0f, p.Z / across), across, half.X));
         }
-
-        return radial < half.X - Margin && along < half.Y - Margin ? true : null;
     }
+
+    // Whether the other shape, its centre <paramref name="along"/> out along the unit axis, stays
+    // clear of the trigger's <paramref name="reach"/> on that axis by the margin. The axis's sign
+    // does not matter: a shape reaches as far either way.
+    private static bool Gap(in ShapeVolume other, in JMatrix toTrigger, in JVector axis, float along, float reach) =>
+        along - other.Reach(JVector.TransposedTransform(axis, toTrigger)) > reach + Margin;
 }

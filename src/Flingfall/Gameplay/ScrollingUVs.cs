@@ -19,6 +19,9 @@ public sealed class ScrollingUVs : Behaviour
 
     private Vector2 _uvOffset;
 
+    // PERF: found once rather than every frame; looked for again only once it is gone.
+    private MeshRenderer? _renderer;
+
     /// <summary>The offset accumulated so far.</summary>
     public Vector2 UvOffset => _uvOffset;
 
@@ -26,7 +29,12 @@ public sealed class ScrollingUVs : Behaviour
     protected override void LateUpdate()
     {
         _uvOffset += uvAnimationRate * Time.DeltaTime;
-        var renderer = GetComponent<MeshRenderer>();
+        if (!_renderer.IsAlive())
+        {
+            _renderer = GetComponent<MeshRenderer>();
+        }
+
+        var renderer = _renderer;
         if (renderer is not null && renderer.Enabled)
         {
             renderer.Materials[materialIndex].SetTextureOffset(textureName, _uvOffset);

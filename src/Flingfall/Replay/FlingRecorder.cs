@@ -114,17 +114,19 @@ public sealed class FlingRecorder : Behaviour
     internal void Capture()
     {
         var recording = Recording!;
-        if (!recording.BeginStep(GameState.Score))
+        if (!recording.BeginStep(GameState.Score, out var positions, out var rotations))
         {
             return;
         }
 
+        // PERF: every body every step: written straight into the step's slices.
         for (int i = 0; i < _bodies.Count; i++)
         {
             var t = _bodies[i];
             if (!t.GameObject.IsDestroyed)
             {
-                recording.SetPose(i, t.Position, t.Rotation);
+                positions[i] = t.Position;
+                FlingRecording.PackRotation(t.Rotation, rotations.Slice(i * 4, 4));
             }
             else
             {

@@ -26,6 +26,7 @@ public sealed class FlingRecording
     private readonly short[] _rotations;
     private readonly int[] _scores;
     private readonly FlingEvent[] _events = new FlingEvent[MaxEvents];
+    private bool _beingSaved;
 
     /// <summary>An empty recording of the bodies named by <paramref name="tracks"/>, with room for <paramref name="capacity"/> steps.</summary>
     public FlingRecording(string levelPath, string figurePath, IReadOnlyList<string> tracks, int bodyTrack, int capacity = MaxSteps)
@@ -45,11 +46,12 @@ public sealed class FlingRecording
 
     /// <summary>
     /// Empties the recording for a new fling of the bodies named by <paramref name="tracks"/>,
-    /// keeping its buffers; false (and nothing changes) when they are too small for that many bodies.
+    /// keeping its buffers; false (and nothing changes) when they are too small for that many
+    /// bodies, or a save is still reading them.
     /// </summary>
     public bool TryReuse(string levelPath, string figurePath, IReadOnlyList<string> tracks, int bodyTrack)
     {
-        if (tracks.Count * Capacity > _positions.Length || bodyTrack < 0 || bodyTrack >= tracks.Count)
+        if (IsBeingSaved || tracks.Count * Capacity > _positions.Length || bodyTrack < 0 || bodyTrack >= tracks.Count)
         {
             return false;
         }
@@ -68,6 +70,16 @@ public sealed class FlingRecording
         StepCount = 0;
         EventCount = 0;
         Truncated = false;
+    }
+
+    /// <summary>
+    /// True while a save that runs on another thread reads the recording (set and cleared by
+    /// that save): it must not be emptied for another fling until then.
+    /// </summary>
+    public bool IsBeingSaved
+    {
+        get => Volatile.Read(ref _beingSaved);
+        internal set => Volatile.Write(ref _beingSaved, value);
     }
 
     /// <summary>Resource path of the level's template.</summary>
@@ -120,11 +132,38 @@ public sealed class FlingRecording
         return true;
     }
 
+    /// <summary>
+    /// Starts a step, as <see cref="BeginStep(int)"/> does, for a recorder that fills every track:
+    /// the step's positions, one per track, and its rotations, four parts per track to fill with
+    /// <see cref="PackRotation"/>.
+    /// </summary>
+    internal bool BeginStep(int score, out Span<Vector3> positions, out Span<short> rotations)
+    {
+        if (!BeginStep(score))
+        {
+            positions = default;
+            rotations = default;
+            return false;
+        }
+
+        int tracks = Tracks.Length;
+        int at = (StepCount - 1) * tracks;
+        positions = _positions.AsSpan(at, tracks);
+        rotations = _rotations.AsSpan(at * 4, tracks * 4);
+        return true;
+    }
+
     /// <summary>Sets the pose of <paramref name="track"/> in the step begun last.</summary>
     public void SetPose(int track, Vector3 position, Quaternion rotation)
     {
         int at = ((StepCount - 1) * Tracks.Length) + track;
         _positions[at] = position;
+        PackRotation(rotation, _rotations.AsSpan(at * 4, 4));
+    }
+
+    /// <summary>Writes <paramref name="rotation"/> as the four 16-bit parts a pose keeps.</summary>
+    internal static void PackRotation(Quaternion rotation, Span<short> parts)
+    {
         var q = Quaternion.Normalize(rotation);
         if (q.W < 0f)
         {
@@ -132,11 +171,10 @@ public sealed class FlingRecording
             q = -q;
         }
 
-        int r = at * 4;
-        _rotations[r] = Pack(q.X);
-        _rotations[r + 1] = Pack(q.Y);
-        _rotations[r + 2] = Pack(q.Z);
-        _rotations[r + 3] = Pack(q.W);
+        parts[3] = Pack(q.W);
+        parts[0] = Pack(q.X);
+        parts[1] = Pack(q.Y);
+        parts[2] = Pack(q.Z);
     }
 
     /// <summary>Records that <paramref name="kind"/> happened to <paramref name="track"/> in the step begun last.</summary>

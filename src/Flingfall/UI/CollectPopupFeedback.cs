@@ -92,9 +92,13 @@ public sealed class CollectPopupFeedback : Behaviour
 
     private void SetScale(float scale)
     {
-        if (GetComponent<RectTransform>() is { } rect)
+        // PERF: a new scale lays the whole interface out again; the pop-up stays up for two
+        // seconds after its pop is over, and setting the same size every frame would redo that
+        // layout every frame for nothing.
+        var size = new Vector3(scale, scale, 1f);
+        if (GetComponent<RectTransform>() is { } rect && rect.LocalScale != size)
         {
-            rect.LocalScale = new Vector3(scale, scale, 1f);
+            rect.LocalScale = size;
         }
     }
 }

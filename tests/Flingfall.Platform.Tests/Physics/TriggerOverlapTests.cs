@@ -57,7 +57,7 @@ public sealed class TriggerOverlapTests
         // The point of it: most cases never need the search, both ways.
         Assert.True(inside > Cases / 50, $"only {inside} quick insides");
         Assert.True(apart > Cases / 5, $"only {apart} quick aparts");
-        Assert.True(inside + apart > Cases / 2, $"only {inside + apart} of {Cases} answered quickly");
+        Assert.True(inside + apart > Cases * 9 / 10, $"only {inside + apart} of {Cases} answered quickly");
     }
 
     [Fact]
