@@ -56,12 +56,16 @@ log.AddSink(new ConsoleLogSink());
 var early = new MemoryLogSink();
 log.AddSink(early);
 
+// Saves are written on a thread of their own, so no frame waits for the disk. Disposed last: by
+// then the preference store has waited for every save and released the folder.
+using var saver = new BackgroundSaver(log);
+
 // The preference store takes the data folder's lock first: a second copy is turned away before
 // it touches anything, the first copy's log included.
 FilePreferenceStore store;
 try
 {
-    store = new FilePreferenceStore(dataDir, log);
+    store = new FilePreferenceStore(dataDir, log, saver);
 }
 catch (DataFolderInUseException e)
 {
@@ -101,7 +105,7 @@ using (store)
             // Beside prefs.json, under the lock the preference store now holds.
             Settings = settings,
         },
-        new GameOptions { Autoplay = options.Autoplay, Games = options.Games, AudioBackend = audio, BestFlings = new BestFlingStore(dataDir, log) });
+        new GameOptions { Autoplay = options.Autoplay, Games = options.Games, AudioBackend = audio, BestFlings = new BestFlingStore(dataDir, log, saver) });
 
     // The window opens while the game's engine is made and its first scene built on a worker;
     // headless, there is nothing to wait for.
@@ -119,7 +123,7 @@ using (store)
             return ExitCodes.Ok;
         }
 
-        return WindowLauncher.Run(launch, options);
+        return WindowLauncher.Run(launch, options, saver);
     }
     finally
     {

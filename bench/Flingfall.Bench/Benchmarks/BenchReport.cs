@@ -162,19 +162,20 @@ internal static class BenchReport
 
     public static string Window(List<WindowRun> runs, int frames, out bool met)
     {
-        var table = new TextTable("level", "build", "shadows", "MSAA", "draws", "work ms", "work fps", "shown fps", "frames allocating", "max B");
+        var table = new TextTable("level", "build", "shadows", "MSAA", "draws", "work ms", "work fps", "shown fps", "frames allocating", "max B", "saver thread B");
         foreach (var run in runs)
         {
             if (run.Problem is not null)
             {
-                table.Add(Int(run.Level), run.Build.Name, OnOff(run.Shadows), run.Msaa, "-", "-", "-", run.Problem, "-", "-");
+                table.Add(Int(run.Level), run.Build.Name, OnOff(run.Shadows), run.Msaa, "-", "-", "-", run.Problem, "-", "-", "-");
                 continue;
             }
 
             table.Add(
                 Int(run.Level), run.Build.Name, OnOff(run.Shadows), run.Msaa, Fixed1(run.Draws), Ms2(run.WorkMs), Fixed1(1000 / run.WorkMs), Fixed1(run.ShownFps),
                 run.AllocatingFrames is { } allocating ? $"{Int(allocating)} of {Int(run.CountedFrames)}" : "-",
-                run.AllocatingFrames is not null ? Int(run.MostAllocatedBytes) : "-");
+                run.AllocatingFrames is not null ? Int(run.MostAllocatedBytes) : "-",
+                run.SaverBytes is { } saver ? $"{Int(saver)} in {Int(run.SaverSaves)} saves" : "-");
         }
 
         var counted = runs.Where(r => r.Build.Assembly is null && r.Problem is null && r.AllocatingFrames is not null).ToList();
@@ -192,7 +193,7 @@ internal static class BenchReport
         text.Append(table);
         text.AppendLine();
         text.AppendLine($"Goal: with work under the 16.7 ms budget, {Int(DisplayFps)} fps shown (this build, MSAA auto: {fitting.Count} of {defaults.Count} runs fit the budget): {Verdict(met)}");
-        text.AppendLine($"Goal: no window frame allocates outside a scene load (this build, the steady run of every run; GC.GetAllocatedBytesForCurrentThread around the frame's work): {Verdict(noAllocation)}");
+        text.AppendLine($"Goal: no window frame allocates outside a scene load, event frames included (this build, the steady run of every run; GC.GetAllocatedBytesForCurrentThread around the frame's work on the game's thread; what the saver's thread allocates writing files is shown apart, not counted as a frame's): {Verdict(noAllocation)}");
         return text.ToString();
     }
 

@@ -10,7 +10,7 @@ namespace Flingfall.Bench.Benchmarks;
 /// shadows on and off and multisampling as the build decides or forced on: the frame work (update,
 /// drawing, presenting; the wait for the frame rate left out) and the frame rate it showed, read
 /// from the <c>Frame stats:</c> line the window prints when it closes, with the frames that
-/// allocated (scene loads left out): the sounds, particles, replay viewer and texts a window
+/// allocated (scene loads left out) and, apart, what the saver's thread allocated writing files: the sounds, particles, replay viewer and texts a window
 /// draws, which the headless frame benchmark never sees. Every build given runs each
 /// configuration in turn, so they meet the same machine.
 /// </summary>
@@ -90,6 +90,12 @@ internal sealed partial class WindowBenchmark
             run.MostAllocatedBytes = long.Parse(allocation.Groups["most"].Value, CultureInfo.InvariantCulture);
         }
 
+        if (SaverPart().Match(result.Output) is { Success: true } saver)
+        {
+            run.SaverBytes = long.Parse(saver.Groups["bytes"].Value, CultureInfo.InvariantCulture);
+            run.SaverSaves = int.Parse(saver.Groups["saves"].Value, CultureInfo.InvariantCulture);
+        }
+
         return run;
     }
 
@@ -99,6 +105,10 @@ internal sealed partial class WindowBenchmark
     // The end of the same line; builds from before it counted bytes print none.
     [GeneratedRegex(@"Frame stats: .*; allocation: (?<allocating>\d+) of (?<of>\d+) frames allocated, at most (?<most>\d+) B")]
     private static partial Regex AllocationPart();
+
+    // Builds that write their saves on a thread of their own report its bytes apart; older ones print none.
+    [GeneratedRegex(@"Frame stats: .*; saver thread: (?<bytes>\d+) B in (?<saves>\d+) saves")]
+    private static partial Regex SaverPart();
 }
 
 /// <summary>One window run: a build, a level, shadows on or off, the multisampling asked for, and what it measured.</summary>
@@ -128,6 +138,12 @@ internal sealed class WindowRun(GameBuild build, int level, bool shadows, string
 
     /// <summary>The most bytes one of them allocated.</summary>
     public long MostAllocatedBytes { get; set; }
+
+    /// <summary>Bytes the saver's thread allocated writing the run's saves (outside every frame); null for a build that saves on the game's thread.</summary>
+    public long? SaverBytes { get; set; }
+
+    /// <summary>Saves that thread wrote.</summary>
+    public int SaverSaves { get; set; }
 
     public string? Problem { get; set; }
 

@@ -1,3 +1,5 @@
+using Flingfall.Platform.Storage;
+
 namespace Flingfall.Desktop.Hosting;
 
 /// <summary>
@@ -108,10 +110,13 @@ public sealed class FrameStats
         _slowestWork = Math.Max(_slowestWork, workSeconds * 1000.0);
     }
 
-    /// <summary>One line for the console.</summary>
-    public string Summary(int width, int height, bool shadows) =>
+    /// <summary>
+    /// One line for the console; with <paramref name="saver"/>, what the saves written on their
+    /// own thread allocated there (outside every frame, so reported apart rather than hidden).
+    /// </summary>
+    public string Summary(int width, int height, bool shadows, BackgroundSaver? saver = null) =>
         FormattableString.Invariant(
-            $"Frame stats: {_count} frames at {width}x{height}, shadows {(shadows ? "on" : "off")}, {MeanDraws:F1} draws/frame (mean): mean frame {MeanFrameMs:F2} ms ({Fps(MeanFrameMs):F1} fps), mean work {MeanWorkMs:F2} ms ({Fps(MeanWorkMs):F1} fps possible), slowest {SlowestWorkMs:F2} ms; start-up left out: first frame {FirstFrameMs:F1} ms, then {StartUpFrames} frames, slowest {SlowestStartUpMs:F1} ms; allocation: {_allocatingFrames} of {_count - _sceneLoads} frames allocated, at most {_mostAllocated} B ({_sceneLoads} scene loads left out, start-up {_startUpAllocated} B)");
+            $"Frame stats: {_count} frames at {width}x{height}, shadows {(shadows ? "on" : "off")}, {MeanDraws:F1} draws/frame (mean): mean frame {MeanFrameMs:F2} ms ({Fps(MeanFrameMs):F1} fps), mean work {MeanWorkMs:F2} ms ({Fps(MeanWorkMs):F1} fps possible), slowest {SlowestWorkMs:F2} ms; start-up left out: first frame {FirstFrameMs:F1} ms, then {StartUpFrames} frames, slowest {SlowestStartUpMs:F1} ms; allocation: {_allocatingFrames} of {_count - _sceneLoads} frames allocated, at most {_mostAllocated} B ({_sceneLoads} scene loads left out, start-up {_startUpAllocated} B){(saver is null ? "" : $"; saver thread: {saver.AllocatedBytes} B in {saver.SavesWritten} saves")}");
 
     private static double Fps(double ms) => ms > 0 ? 1000.0 / ms : 0;
 }

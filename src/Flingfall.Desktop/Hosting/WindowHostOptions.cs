@@ -1,4 +1,5 @@
 using Flingfall.Desktop.Graphics;
+using Flingfall.Platform.Storage;
 
 namespace Flingfall.Desktop.Hosting;
 
@@ -37,4 +38,7 @@ public sealed record WindowHostOptions
 
     /// <summary>Whether to keep the window hidden (smoke tests); it still renders and takes screenshots.</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>The thread that writes the saves, whose bytes the frame stats report apart; null when the game saves nothing or at once.</summary>
+    public BackgroundSaver? Saver { get; init; }
 }

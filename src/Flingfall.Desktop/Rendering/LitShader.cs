@@ -6,15 +6,14 @@ namespace Flingfall.Desktop.Rendering;
 /// The lit surface shader as four compiled variants: with or without the sun's shadow taps, with
 /// or without the texture fetch. A software rasteriser runs both sides of a branch on a uniform
 /// anyway, so a flag in one program would leave the shadow taps and the texture fetch in every
-/// pixel; a variant without them does not pay for them. Variants are compiled when first drawn
-/// with (the full one at once, to learn whether the driver takes the shader at all), and the
-/// frame's lighting reaches each the first time it draws in that frame.
+/// pixel; a variant without them does not pay for them. The full variant is compiled at once, to
+/// learn whether the driver takes the shader at all; the others by <see cref="CompileAll"/> once
+/// the window shows its first frame (or, failing that, when first drawn with). The frame's
+/// lighting reaches each the first time it draws in that frame.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // The sources are put together once, when the first program compiles at start-up: a
-    // variant first drawn later (the portraits' at the first game-over screen) then costs
-    // its compile and no new strings.
+    // The sources are put together once, when the first program compiles at start-up.
     private static readonly string[] VertexSources = [.. Enumerable.Range(0, 4).Select(static i => ShaderSources.LitVertexVariant(IsShadowed(i)))];
     private static readonly string[] FragmentSources = [.. Enumerable.Range(0, 4).Select(static i => ShaderSources.LitFragmentVariant(IsShadowed(i), IsTextured(i)))];
 
@@ -51,6 +50,18 @@ internal sealed class LitShader : IDisposable
 
         program.SetSurface(textureTransform, emission, smoothness);
         return program;
+    }
+
+    /// <summary>
+    /// Compiles the variants not compiled yet, so that none is compiled in the middle of play
+    /// (the portraits' plain variants would be at the first game-over screen).
+    /// </summary>
+    public void CompileAll()
+    {
+        for (int i = 0; i < _programs.Length; i++)
+        {
+            _ = Variant(IsShadowed(i), IsTextured(i));
+        }
     }
 
     public void Dispose()

@@ -28,6 +28,9 @@ internal sealed class PortraitSubjects
     /// <summary>How many templates have been gathered (with or without something to draw).</summary>
     public int Count => _subjects.Count;
 
+    /// <summary>The templates gathered so far.</summary>
+    public Dictionary<string, PortraitSubject?>.KeyCollection Paths => _subjects.Keys;
+
     /// <summary>Gathers every portrait the engine's scene holds that is not gathered yet.</summary>
     public void Gather(Engine engine)
     {

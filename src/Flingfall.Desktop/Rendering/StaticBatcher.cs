@@ -53,6 +53,11 @@ internal sealed class StaticBatcher : IDisposable
         {
             _spareMembers.Push(new Member());
         }
+
+        // PERF: the first comparison of two batch keys makes the default comparers of the key
+        // and its parts; done here, the first scenery settling into a batch allocates nothing.
+        _ = _batches.TryGetValue(default, out _);
+        _ = default(BatchKey).Equals(default);
     }
 
     public Dictionary<BatchKey, Batch>.ValueCollection Batches => _batches.Values;

@@ -30,6 +30,10 @@ internal sealed class UiPainter
     {
         _font = font;
         _portraits = portraits;
+
+        // PERF: the directions are made with the type, which would otherwise happen at the first
+        // outlined text (the score, once the fling starts), in the middle of play.
+        _ = OutlineDirections.Length;
     }
 
     /// <summary>The keyboard focus: a bright ring with a dark edge, so it reads on light cards and over the world alike.</summary>

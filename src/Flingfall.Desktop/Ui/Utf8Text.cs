@@ -8,7 +8,11 @@ namespace Flingfall.Desktop.Ui;
 /// </summary>
 internal sealed class Utf8Text
 {
-    private byte[] _bytes = new byte[32];
+    // PERF: room for a line of some 300 characters from the start (a line is encoded with room for
+    // three bytes a character), so no line of the game's screens grows it during play.
+    private const int InitialBytes = 1024;
+
+    private byte[] _bytes = new byte[InitialBytes];
     private int _length;
 
     /// <summary>The encoded characters and their terminating zero.</summary>

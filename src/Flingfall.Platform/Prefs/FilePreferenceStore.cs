@@ -14,6 +14,9 @@ namespace Flingfall.Platform.Prefs;
 /// is left alone, with nothing saved during that run. Each of these is said in one log line. A
 /// failed save keeps the values in memory, stays dirty so later saves retry, and is logged once
 /// until a save succeeds again.</para>
+/// <para>Given a <see cref="BackgroundSaver"/>, a save only hands the JSON of the values to it
+/// (nothing touches the disk in the frame); <see cref="Flush"/> and <see cref="Dispose"/> wait
+/// until it is written. Without one, every save writes at once.</para>
 /// <para>The store holds the folder's <see cref="DataFolderLock"/> for its lifetime, so a second
 /// running copy over the same folder is refused before it writes anything.</para>
 /// </remarks>
@@ -47,24 +50,26 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     private readonly Log _log;
     private readonly DataFile _file;
     private readonly Action<System.Text.Json.Utf8JsonWriter> _write;
+    private readonly PreferenceSave _save;
+    private readonly BackgroundSaver? _saver;
     // The keys of a save in their written order, kept from save to save.
     private readonly List<string> _sortedKeys = new(ExpectedKeys);
     private DataFolderLock? _lock;
     private bool _disposed;
-
-    // True from a failed save until the next successful one, so a failing disk logs one line, not one per frame.
-    private bool _saveFailing;
+    private bool _changed;
 
     /// <summary>
     /// Opens the store over <paramref name="dataFolder"/> (created if missing) and loads it.
     /// </summary>
     /// <param name="dataFolder">The folder that holds the preference file.</param>
     /// <param name="log">Where the store reports recovered files and failed saves.</param>
+    /// <param name="saver">The thread that writes the saves, or null to write each at once.</param>
     /// <exception cref="DataFolderInUseException">Another running store holds the folder.</exception>
     /// <exception cref="DataFolderUnusableException">The folder or its lock file cannot be used.</exception>
-    public FilePreferenceStore(string dataFolder, Log log)
+    public FilePreferenceStore(string dataFolder, Log log, BackgroundSaver? saver = null)
     {
         _log = log;
+        _saver = saver;
 
         // The lock comes first: a refused copy must not so much as tidy the folder.
         _lock = DataFolderLock.Acquire(dataFolder);
@@ -74,6 +79,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             Load();
+            _save = new PreferenceSave(_file, log, LogPrefix);
         }
         catch
         {
@@ -86,7 +92,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     public string DataFolder { get; }
 
     /// <inheritdoc/>
-    public bool IsDirty { get; private set; }
+    /// <remarks>Also true after a save the disk refused, so that it is retried.</remarks>
+    public bool IsDirty => _changed || _save.LastFailed;
 
     /// <inheritdoc/>
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
@@ -106,7 +113,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
         _strings.Remove(key);
         _ints[key] = value;
-        IsDirty = true;
+        _changed = true;
     }
 
     /// <inheritdoc/>
@@ -123,7 +130,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
         _ints.Remove(key);
         _strings[key] = value;
-        IsDirty = true;
+        _changed = true;
     }
 
     /// <inheritdoc/>
@@ -138,14 +145,18 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <inheritdoc/>
-    /// <remarks>A failed save is logged and leaves the store dirty; it never throws.</remarks>
+    /// <remarks>
+    /// A failed save is logged and leaves the store dirty; it never throws. With a saver, waits
+    /// until this save and every one asked for before it are written.
+    /// </remarks>
     public void Flush()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         Save();
+        _saver?.Flush();
     }
 
-    /// <summary>Saves anything unsaved and releases the data folder for the next copy.</summary>
+    /// <summary>Saves anything unsaved, waits until the saver has written it, and releases the data folder for the next copy.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -157,6 +168,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         {
             Save();
         }
+
+        // Nothing of this run may still be on its way to the disk once another copy can take the folder.
+        _saver?.Flush();
 
         _disposed = true;
         _lock?.Dispose();
@@ -183,7 +197,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         _sortedKeys.EnsureCapacity(Math.Max(_ints.Count, _strings.Count) + ExpectedKeys);
 
         // Restored values are not in prefs.json yet; the next save puts them there.
-        IsDirty = load.Source == DataFileSource.Backup && _file.SavingBlockedReason is null;
+        _changed = load.Source == DataFileSource.Backup && _file.SavingBlockedReason is null;
     }
 
     private void Adopt(Dictionary<string, int> ints, Dictionary<string, string> strings)
@@ -207,22 +221,15 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             return;
         }
 
-        if (!_file.TrySave(_write, out var problem))
+        _save.HandOver(_file.Serialize(_write));
+        _changed = false;
+        if (_saver is null)
         {
-            if (!_saveFailing)
-            {
-                _saveFailing = true;
-                _log.Error($"{LogPrefix}saving {FileName} failed ({problem}); the values are kept in memory and saving will be retried");
-            }
-
-            return;
+            _save.Write();
         }
-
-        IsDirty = false;
-        if (_saveFailing)
+        else
         {
-            _saveFailing = false;
-            _log.Info($"{LogPrefix}{FileName} saved again after the earlier failure");
+            _saver.Enqueue(_save);
         }
     }
 }

@@ -13,6 +13,12 @@ public sealed partial class Engine
     private readonly List<Behaviour> _finishing = new(ExpectedDestroys);
     private bool _anyDestroyed;
 
+    // PERF: made with the engine, not at the launch's first destroy (a lambda is only made once
+    // it is first used, and a static field only when the type's first static is read): the
+    // first coin taken then allocates nothing.
+    private readonly Predicate<GameObject> _isDestroyedObject = static o => o.IsDestroyed;
+    private readonly Predicate<Behaviour> _isDestroyedBehaviour = static b => b.IsDestroyed;
+
     /// <summary>Destroys an object (with its children) or a component at the end of the frame.</summary>
     public void Destroy(EngineObject? target)
     {
@@ -143,9 +149,9 @@ public sealed partial class Engine
         }
 
         _anyDestroyed = false;
-        _objects.RemoveAll(static o => o.IsDestroyed);
-        _fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
-        _updaters.RemoveAll(static b => b.IsDestroyed);
-        _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+        _objects.RemoveAll(_isDestroyedObject);
+        _fixedUpdaters.RemoveAll(_isDestroyedBehaviour);
+        _updaters.RemoveAll(_isDestroyedBehaviour);
+        _lateUpdaters.RemoveAll(_isDestroyedBehaviour);
     }
 }

@@ -58,6 +58,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>The debug log.</summary>
     public Log Log { get; }
 
+    /// <summary>Buffers objects copy their children into while they are shown or hidden.</summary>
+    internal ChildCopies ChildCopies { get; } = new();
+
     /// <summary>Notes a change that <see cref="StructureVersion"/> counts.</summary>
     internal void StructureChanged() => StructureVersion++;
 

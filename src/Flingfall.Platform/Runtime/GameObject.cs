@@ -214,8 +214,8 @@ public sealed class GameObject : EngineObject
 
     private void RefreshChildren()
     {
-        // A copy, as callbacks may add or move children; rented, so that showing or hiding a
-        // panel during play allocates nothing.
+        // A copy, as callbacks may add or move children; in a buffer the engine keeps, so that
+        // showing or hiding a panel during play allocates nothing.
         var children = Transform.Children;
         int count = children.Count;
         if (count == 0)
@@ -223,7 +223,7 @@ public sealed class GameObject : EngineObject
             return;
         }
 
-        var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
+        var copy = Engine.ChildCopies.Rent(count);
         try
         {
             for (int i = 0; i < count; i++)
@@ -238,7 +238,7 @@ public sealed class GameObject : EngineObject
         }
         finally
         {
-            System.Buffers.ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
+            Engine.ChildCopies.Return(copy, count);
         }
     }
 

@@ -13,6 +13,11 @@ public sealed class Scheduler
     private readonly List<Coroutine> _coroutines = [];
     private readonly List<PendingInvoke> _invokes = [];
 
+    // PERF: made with the scheduler: a lambda is made only once first used, so the launch's
+    // first finished invoke would allocate it in the middle of play.
+    private readonly Predicate<Coroutine> _isDoneCoroutine = static c => c.IsDone;
+    private readonly Predicate<PendingInvoke> _isDoneInvoke = static i => i.Done;
+
     internal Scheduler(Engine engine) => _engine = engine;
 
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
@@ -69,7 +74,7 @@ public sealed class Scheduler
             }
         }
 
-        _coroutines.RemoveAll(static c => c.IsDone);
+        _coroutines.RemoveAll(_isDoneCoroutine);
 
         count = _invokes.Count;
         bool any = false;
@@ -93,7 +98,7 @@ public sealed class Scheduler
 
         if (any)
         {
-            _invokes.RemoveAll(static i => i.Done);
+            _invokes.RemoveAll(_isDoneInvoke);
         }
     }
 

@@ -216,17 +216,28 @@ public sealed class DataFile
             return false;
         }
 
-        var bytes = Serialize(write, indented: true);
-        if (bytes.Length > MaxBytes)
-        {
-            bytes = Serialize(write, indented: false);
-        }
-
-        return TrySaveBytes(bytes, out problem);
+        return TrySaveBytes(Serialize(write), out problem);
     }
 
     /// <summary>
-    /// Saves <paramref name="bytes"/> as the whole file, the same way as <see cref="TrySave"/>:
+    /// What <see cref="TrySave"/> would write for <paramref name="write"/> (indented, or compact
+    /// when indented would be larger than <see cref="MaxBytes"/>), in a buffer this file keeps:
+    /// valid until the next call. Touches no disk, so a save can be written elsewhere with
+    /// <see cref="TrySaveBytes"/>.
+    /// </summary>
+    public ReadOnlySpan<byte> Serialize(Action<Utf8JsonWriter> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        var bytes = Serialize(write, indented: true);
+        return bytes.Length > MaxBytes ? Serialize(write, indented: false) : bytes;
+    }
+
+    /// <summary>Room the JSON of a save takes, as the last load found it (twice the file read, at least 16 KB).</summary>
+    public int ReservedJsonBytes => _json?.Capacity ?? InitialJsonBytes;
+
+    /// <summary>
+    /// Saves <paramref name="bytes"/> as the whole file, the same way as <see cref="TrySave"/>
+    /// (on any one thread at a time, which may be another than the one that loaded the file):
     /// false, with a short reason for the log, when saving is blocked for this run, the bytes are
     /// more than <see cref="MaxBytes"/>, or the disk refused them; the file on disk is then unchanged.
     /// </summary>

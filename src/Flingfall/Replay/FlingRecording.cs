@@ -28,6 +28,7 @@ public sealed class FlingRecording
     private readonly short[] _rotations;
     private readonly int[] _scores;
     private readonly FlingEvent[] _events = new FlingEvent[MaxEvents];
+    private bool _beingSaved;
 
     /// <summary>An empty recording of the bodies named by <paramref name="tracks"/>, with room for <paramref name="capacity"/> steps.</summary>
     public FlingRecording(string levelPath, string figurePath, IReadOnlyList<string> tracks, int bodyTrack, int capacity = MaxSteps)
@@ -47,11 +48,12 @@ public sealed class FlingRecording
 
     /// <summary>
     /// Empties the recording for a new fling of the bodies named by <paramref name="tracks"/>,
-    /// keeping its buffers; false (and nothing changes) when they are too small for that many bodies.
+    /// keeping its buffers; false (and nothing changes) when they are too small for that many
+    /// bodies, or a save is still reading them.
     /// </summary>
     public bool TryReuse(string levelPath, string figurePath, IReadOnlyList<string> tracks, int bodyTrack)
     {
-        if (tracks.Count * Capacity > _positions.Length || bodyTrack < 0 || bodyTrack >= tracks.Count)
+        if (IsBeingSaved || tracks.Count * Capacity > _positions.Length || bodyTrack < 0 || bodyTrack >= tracks.Count)
         {
             return false;
         }
@@ -70,6 +72,16 @@ public sealed class FlingRecording
         StepCount = 0;
         EventCount = 0;
         Truncated = false;
+    }
+
+    /// <summary>
+    /// True while a save that runs on another thread reads the recording (set and cleared by
+    /// that save): it must not be emptied for another fling until then.
+    /// </summary>
+    public bool IsBeingSaved
+    {
+        get => Volatile.Read(ref _beingSaved);
+        internal set => Volatile.Write(ref _beingSaved, value);
     }
 
     /// <summary>Resource path of the level's template.</summary>

@@ -9,7 +9,8 @@ namespace Flingfall.UI;
 /// </summary>
 public sealed class LevelKeys : Behaviour
 {
-    private static readonly Key[] Digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8];
+    // PERF: made with the screen; a static would be made at the first game over, in the middle of play.
+    private readonly Key[] _digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8];
 
     // Set by the scene's builder: the two chooser layouts, of which the screen shows one.
     internal GameObject[] _layouts = [];
@@ -17,9 +18,9 @@ public sealed class LevelKeys : Behaviour
     /// <inheritdoc/>
     protected override void Update()
     {
-        for (int n = 0; n < Digits.Length; n++)
+        for (int n = 0; n < _digits.Length; n++)
         {
-            if (Input.GetKeyDown(Digits[n]) && SlotOf(n) is { } slot)
+            if (Input.GetKeyDown(_digits[n]) && SlotOf(n) is { } slot)
             {
                 Engine.Ui.ClickCentreOf(slot);
                 return;

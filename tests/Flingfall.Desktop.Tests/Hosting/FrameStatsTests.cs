@@ -1,4 +1,6 @@
 using Flingfall.Desktop.Hosting;
+using Flingfall.Platform.Runtime;
+using Flingfall.Platform.Storage;
 
 namespace Flingfall.Desktop.Tests.Hosting;
 
@@ -62,5 +64,18 @@ public sealed class FrameStatsTests
         Assert.Equal(1, stats.SceneLoads);
         Assert.Equal(3_000_900, stats.StartUpAllocatedBytes);
         Assert.Contains("allocation: 2 of 83 frames allocated, at most 312 B (1 scene loads left out, start-up 3000900 B)", stats.Summary(1280, 720, true));
+    }
+
+    // The bench reads the saver's bytes from this part of the line; a frame's own bytes never include them.
+    [Fact]
+    public void Summary_WithASaver_ReportsItsThreadsBytesApart()
+    {
+        var log = new Log();
+        using var saver = new BackgroundSaver(log);
+        var stats = new FrameStats();
+        stats.Add(Period, 0.010, 100);
+
+        Assert.DoesNotContain("saver thread", stats.Summary(1280, 720, true));
+        Assert.EndsWith(FormattableString.Invariant($"; saver thread: {saver.AllocatedBytes} B in 0 saves"), stats.Summary(1280, 720, true, saver));
     }
 }

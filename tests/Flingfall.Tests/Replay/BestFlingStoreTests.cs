@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flingfall.Platform.Runtime;
+using Flingfall.Platform.Storage;
 using Flingfall.Replay;
 
 namespace Flingfall.Tests.Replay;
@@ -30,6 +31,28 @@ public sealed class BestFlingStoreTests
         }
 
         return data;
+    }
+
+    [Fact]
+    public void Offer_WithASaver_IsWrittenOnItsThreadAndTheRecordingIsLentUntilRead()
+    {
+        using var folder = new TempFolder();
+        var log = new Log();
+        using (var saver = new BackgroundSaver(log))
+        {
+            var store = new BestFlingStore(folder.Path, log, saver);
+            var fling = Fling(score: 300);
+            Assert.True(store.Offer(4, fling));
+            Assert.Equal(300, store.BestScore(4));
+
+            // Reading the level's file waits for its save, so it sees the new best.
+            AssertSame(Fling(score: 300), store.Load(4)!);
+            Assert.False(fling.IsBeingSaved, "a written fling must be free for the next one");
+            Assert.True(fling.TryReuse(fling.LevelPath, fling.FigurePath, fling.Tracks, fling.BodyTrack));
+            Assert.True(saver.AllocatedBytes > 0, "the compressor's bytes belong to the saver's thread");
+        }
+
+        Assert.Equal(300, new BestFlingStore(folder.Path, new Log()).BestScore(4));
     }
 
     [Fact]
