@@ -70,6 +70,8 @@ public sealed class OrbitCamera : Behaviour
     private bool[] _pointAlive = [];
     private int _alivePoints;
     private bool _hasDrawnPoses;
+    private PoseLookup _targetPose;
+    private PoseLookup[] _pointPoses = [];
 
     /// <summary>The one shared instance of the launch (the rig that woke last), or null.</summary>
     public static OrbitCamera? Instance { get; private set; }
@@ -160,13 +162,23 @@ public sealed class OrbitCamera : Behaviour
     public static void ResetShared() => Instance = null;
 
     /// <summary>
-    /// Where the target is drawn this frame: a simulated body moves in fixed steps, so following
-    /// its blended pose keeps the camera as smooth as the figure on screen.
+    /// Where <paramref name="target"/> is drawn this frame: a simulated body moves in fixed steps,
+    /// so following its blended pose keeps the camera as smooth as the figure on screen.
     /// </summary>
-    private Vector3 DrawnPosition(GameObject target) =>
-        target.GetComponent<IPoseInterpolator>() is { } pose && pose.TryGetInterpolatedPose(Time.FixedAlpha, out var position, out _)
+    private Vector3 DrawnPosition(GameObject target, ref PoseLookup lookup)
+    {
+        // PERF: the figure's parts are looked up once, not searched for their body five times a
+        // frame; any change to the scene's components (or the body's end) looks again.
+        int stamp = Engine.StructureVersion;
+        if (!ReferenceEquals(lookup.Object, target) || lookup.Stamp != stamp || lookup.Pose is Behaviour { IsDestroyed: true })
+        {
+            lookup = new PoseLookup(target, target.GetComponent<IPoseInterpolator>(), stamp);
+        }
+
+        return lookup.Pose is { } pose && pose.TryGetInterpolatedPosition(Time.FixedAlpha, out var position)
             ? position
             : target.Transform.Position;
+    }
 
     /// <inheritdoc/>
     protected internal override void Awake() => Instance = this;
@@ -189,7 +201,7 @@ public sealed class OrbitCamera : Behaviour
                 SnapToTarget();
             }
 
-            Follow(DrawnPosition(Target), dt);
+            Follow(DrawnPosition(Target, ref _targetPose), dt);
         }
 
         Place(dt);
@@ -408,12 +420,13 @@ public sealed class OrbitCamera : Behaviour
     {
         if (!_hasDrawnPoses)
         {
-            _drawnTarget = DrawnPosition(Target!);
+            _drawnTarget = DrawnPosition(Target!, ref _targetPose);
             var points = SightPoints;
             if (_drawnPoints.Length != points.Count)
             {
                 _drawnPoints = new Vector3[points.Count];
                 _pointAlive = new bool[points.Count];
+                _pointPoses = new PoseLookup[points.Count];
             }
 
             _alivePoints = 0;
@@ -423,7 +436,7 @@ public sealed class OrbitCamera : Behaviour
                 if (_pointAlive[i])
                 {
                     _alivePoints++;
-                    _drawnPoints[i] = DrawnPosition(points[i]);
+                    _drawnPoints[i] = DrawnPosition(points[i], ref _pointPoses[i]);
                 }
             }
 
@@ -445,4 +458,7 @@ public sealed class OrbitCamera : Behaviour
         var orbit = Quaternion.CreateFromYawPitchRoll(Yaw * MathF.PI / 180f, Math.Clamp(pitch, MinPitch, MaxPitch) * MathF.PI / 180f, 0f);
         return Vector3.Transform(-Vector3.UnitZ, orbit);
     }
+
+    /// <summary>An object's pose component as last found, and the scene structure it was found in.</summary>
+    private readonly record struct PoseLookup(GameObject? Object, IPoseInterpolator? Pose, int Stamp);
 }

@@ -280,6 +280,7 @@ public sealed partial class PhysicsWorld
         body.SyncedScale = t.LossyScale;
         body.Depth = DepthOf(t);
         body.HasStepped = false;
+        _anyUnstepped = true;
         body.Driving = false;
 
         // The depth may have changed; joints on the old body are rebuilt by SyncJoints.

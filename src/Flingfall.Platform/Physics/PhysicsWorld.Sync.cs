@@ -28,7 +28,6 @@ public sealed partial class PhysicsWorld
             body.Stamp = stamp;
             var t = body.Transform;
             var position = t.Position;
-            var rotation = t.Rotation;
             if (touched && t.LossyScale != body.SyncedScale)
             {
                 // Shapes are sized at build time; a new scale needs new shapes.
@@ -38,6 +37,21 @@ public sealed partial class PhysicsWorld
             }
 
             bool shifted = position != body.SyncedPosition;
+            if (body.TurnsFreely)
+            {
+                // PERF: each coin spins every frame; a sphere's turn is no change to the world,
+                // and skipping it spares two broad-phase updates per coin per step (and the
+                // world rotation is not even asked for).
+                body.SyncedPosition = position;
+                if (shifted)
+                {
+                    jitter.Position = position.ToJitter();
+                }
+
+                continue;
+            }
+
+            var rotation = t.Rotation;
             bool moved = shifted || rotation != body.SyncedRotation;
             body.SyncedPosition = position;
             body.SyncedRotation = rotation;
@@ -48,15 +62,6 @@ public sealed partial class PhysicsWorld
                     {
                         Teleport(body, jitter, position, rotation);
                         body.Rigidbody!.PushPose(position, rotation, teleport: true);
-                    }
-
-                    break;
-                case BodyKind.Trigger when body.TurnsFreely:
-                    // PERF: each coin spins every frame; a sphere's turn is no change to the
-                    // world, and skipping it spares two broad-phase updates per coin per step.
-                    if (shifted)
-                    {
-                        jitter.Position = position.ToJitter();
                     }
 
                     break;
@@ -113,15 +118,23 @@ public sealed partial class PhysicsWorld
     /// <summary>Sets the velocities that carry a kinematic body onto the transform's pose over one step.</summary>
     private void Sweep(PhysicsBody body, RigidBody jitter, Vector3 position, Quaternion rotation, float dt)
     {
-        if (!body.HasStepped || IsJump(jitter, body, position, rotation))
+        if (!body.HasStepped)
         {
             Teleport(body, jitter, position, rotation);
             return;
         }
 
+        // PERF: the jump test's own figures (IsJump), worked out once for both uses.
         var target = position + Vector3.Transform(body.ComOffset, rotation);
-        var offset = target - jitter.Position.ToNumerics();
+        var current = jitter.Position.ToNumerics();
         var axis = DeltaRotation(rotation, jitter.Orientation.ToNumerics(), out float angle);
+        if (Vector3.Distance(target, current) > TeleportDistance || angle > TeleportAngle)
+        {
+            Teleport(body, jitter, position, rotation);
+            return;
+        }
+
+        var offset = target - current;
         if (offset.LengthSquared() < 1e-14f && angle < 1e-7f)
         {
             if (body.Driving)
@@ -187,7 +200,12 @@ public sealed partial class PhysicsWorld
     {
         foreach (var body in _bodies)
         {
-            body.PreStepVelocity = body.Jitter is { MotionType: not MotionType.Static } j ? j.Velocity.ToNumerics() : Vector3.Zero;
+            // PERF: a body with no rigid body that code never moved is static for good (its
+            // reading stays zero), so the Jitter2 body is not even looked at.
+            if (body.Rigidbody is not null || body.CodeMoved)
+            {
+                body.PreStepVelocity = body.Jitter is { MotionType: not MotionType.Static } j ? j.Velocity.ToNumerics() : Vector3.Zero;
+            }
         }
     }
 
@@ -204,9 +222,13 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        foreach (var body in _bodies)
+        if (_anyUnstepped)
         {
-            body.HasStepped = true;
+            _anyUnstepped = false;
+            foreach (var body in _bodies)
+            {
+                body.HasStepped = true;
+            }
         }
 
         // Writing a parent moves its children, so stamps and poses are taken once all are written.

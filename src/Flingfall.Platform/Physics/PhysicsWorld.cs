@@ -46,6 +46,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     private bool _dirty;
     private bool _resolveAll;
     private bool _orderDirty;
+
+    // True while some body has not gone through a step yet (set as bodies are built).
+    private bool _anyUnstepped;
     private bool _disposed;
 
     /// <summary>Creates the physics world of <paramref name="engine"/> (the engine does, as it is made).</summary>

@@ -232,6 +232,20 @@ public sealed class Rigidbody : Behaviour, IPoseInterpolator
         return true;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>PERF: no rotation blend (a slerp) for the camera, which reads positions only.</remarks>
+    public bool TryGetInterpolatedPosition(float alpha, out Vector3 position)
+    {
+        if (!_hasPoses || _isKinematic || Body?.Jitter is null)
+        {
+            position = default;
+            return false;
+        }
+
+        position = Vector3.Lerp(_previousPosition, _currentPosition, Math.Clamp(alpha, 0f, 1f));
+        return true;
+    }
+
     /// <summary>Records the transform pose after a step; <paramref name="teleport"/> forgets the previous one.</summary>
     internal void PushPose(Vector3 position, Quaternion rotation, bool teleport)
     {

@@ -13,4 +13,10 @@ public interface IPoseInterpolator
     /// (1); false when the component does not interpolate right now (then the transform is used).
     /// </summary>
     bool TryGetInterpolatedPose(float alpha, out Vector3 position, out Quaternion rotation);
+
+    /// <summary>
+    /// The position of <see cref="TryGetInterpolatedPose"/> alone, for readers that need no
+    /// rotation (a camera following the body); the same position to the bit.
+    /// </summary>
+    bool TryGetInterpolatedPosition(float alpha, out Vector3 position) => TryGetInterpolatedPose(alpha, out position, out _);
 }

@@ -21,9 +21,11 @@ public sealed class Transform
     private Matrix4x4 _localToWorld;
     private Matrix4x4 _worldToLocal;
     private Quaternion _rotation;
+    private Vector3 _lossyScale;
     private bool _hasLocalToWorld;
     private bool _hasWorldToLocal;
     private bool _hasRotation;
+    private bool _hasLossyScale;
 
     // PERF: things that turn steadily ask for the same Euler turn frame after frame; its
     // quaternion (three sines and cosines) is worked out again only when the angles change.
@@ -134,7 +136,19 @@ public sealed class Transform
     }
 
     /// <summary>Scale of the whole parent chain, ignoring shear.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (!_hasLossyScale)
+            {
+                _lossyScale = Parent is null ? _localScale : Parent.LossyScale * _localScale;
+                _hasLossyScale = true;
+            }
+
+            return _lossyScale;
+        }
+    }
 
     /// <summary>The object's own forward axis (+Z) in world space.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -180,8 +194,11 @@ public sealed class Transform
     /// <summary>Sets world position and rotation at once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        // PERF: one change for both (the physics writes every moving body back so each step);
+        // the local values are those the two setters give, which read only the parent.
+        _localPosition = Parent is null ? position : Vector3.Transform(position, Parent.WorldToLocal);
+        _localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        Changed();
     }
 
     /// <summary>Rotates by Euler angles in degrees (roll, then pitch, then yaw) about the given axes.</summary>
@@ -275,6 +292,7 @@ public sealed class Transform
         _hasLocalToWorld = false;
         _hasWorldToLocal = false;
         _hasRotation = false;
+        _hasLossyScale = false;
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].ForgetWorld();

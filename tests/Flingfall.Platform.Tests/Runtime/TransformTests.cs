@@ -104,6 +104,7 @@ public sealed class TransformTests
         _ = leaf.Position;
         _ = leaf.Rotation;
         _ = leaf.LocalToWorld;
+        _ = leaf.LossyScale;
 
         switch (change)
         {
@@ -137,6 +138,7 @@ public sealed class TransformTests
         Assert.Equal(Uncached(leaf), leaf.LocalToWorld);
         Assert.Equal(Vector3.Transform(leaf.LocalPosition, leaf.Parent is null ? Matrix4x4.Identity : Uncached(leaf.Parent)), leaf.Position);
         Assert.Equal(UncachedRotation(leaf), leaf.Rotation);
+        Assert.Equal(UncachedScale(leaf), leaf.LossyScale);
 
         // And a world position set now lands in the parent's space as it stands.
         var wanted = new Vector3(-2f, 5f, 1f);
@@ -144,6 +146,45 @@ public sealed class TransformTests
         Matrix4x4.Invert(leaf.Parent is null ? Matrix4x4.Identity : Uncached(leaf.Parent), out var toParent);
         Assert.Equal(Vector3.Transform(wanted, toParent), leaf.LocalPosition);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SetPositionAndRotation_GivesTheTwoSettersLocalValuesToTheBit(bool nested)
+    {
+        using var f = new EngineFixture();
+        var root = new GameObject(f.Engine, "Root").Transform;
+        root.LocalPosition = new Vector3(1.3f, -2.7f, 0.9f);
+        root.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.7f, -0.2f, 0.4f);
+        root.LocalScale = new Vector3(1.5f, 0.8f, 1.1f);
+        var parent = nested ? root : null;
+        var both = new GameObject(f.Engine, "Both", parent).Transform;
+        var apart = new GameObject(f.Engine, "Apart", parent).Transform;
+        var child = new GameObject(f.Engine, "Child", both).Transform;
+        child.LocalPosition = Vector3.UnitX;
+        _ = child.Position;
+        var random = new Random(3);
+        for (int i = 0; i < 200; i++)
+        {
+            var position = new Vector3(Next(random), Next(random), Next(random)) * 20f;
+            var rotation = Quaternion.Normalize(new Quaternion(Next(random), Next(random), Next(random), Next(random)));
+            int version = child.WorldVersion;
+            both.SetPositionAndRotation(position, rotation);
+            apart.Position = position;
+            apart.Rotation = rotation;
+
+            Assert.Equal(apart.LocalPosition, both.LocalPosition);
+            Assert.Equal(apart.LocalRotation, both.LocalRotation);
+            Assert.Equal(apart.Position, both.Position);
+            Assert.Equal(apart.Rotation, both.Rotation);
+            Assert.NotEqual(version, child.WorldVersion);
+            Assert.Equal(Vector3.Transform(Vector3.UnitX, Uncached(both)), child.Position);
+        }
+    }
+
+    private static float Next(Random random) => (float)((random.NextDouble() * 2.0) - 1.0);
+
+    private static Vector3 UncachedScale(Transform t) => t.Parent is null ? t.LocalScale : UncachedScale(t.Parent) * t.LocalScale;
 
     private static Matrix4x4 Uncached(Transform t)
     {

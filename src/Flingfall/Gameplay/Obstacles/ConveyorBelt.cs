@@ -25,6 +25,7 @@ public sealed class ConveyorBelt : Behaviour
     internal float _speed = 4f;
 
     private RagdollController? _ragdoll;
+    private BeltZone _zone;
 
     /// <summary>The belt's speed along its forward axis, in units per second.</summary>
     public float Speed => _speed;
@@ -41,13 +42,12 @@ public sealed class ConveyorBelt : Behaviour
             }
         }
 
-        if (!Matrix4x4.Invert(Transform.LocalToWorld, out var worldToBelt))
+        if (!_zone.Place(Transform.LocalToWorld, _size, Reach))
         {
             return;
         }
 
         var forward = Transform.Forward;
-        var half = _size * 0.5f;
         // PERF: indexed, so the step does not box an enumerator of the read-only list.
         var bodies = _ragdoll.RigidBodies;
         for (int i = 0; i < bodies.Count; i++)
@@ -58,8 +58,7 @@ public sealed class ConveyorBelt : Behaviour
                 continue;
             }
 
-            var local = Vector3.Transform(body.Transform.Position, worldToBelt);
-            if (MathF.Abs(local.X) > half.X || MathF.Abs(local.Z) > half.Z || local.Y < half.Y - 0.05f || local.Y > half.Y + Reach)
+            if (!_zone.Holds(body.Transform.Position))
             {
                 continue;
             }
