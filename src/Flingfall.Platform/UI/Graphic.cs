@@ -10,15 +10,36 @@ namespace Flingfall.Platform.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
+    private Color _color = Color.White;
+    private bool _raycastTarget = true;
+    private Selectable? _tintedBy;
+    private Toggle? _checkmarkOf;
+
     /// <summary>The colour, alpha included; white by default.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set => UiSystem.Note(this, ref _color, value);
+    }
 
     /// <summary>True when the graphic takes the pointer (hit tests stop at it).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set => UiSystem.Note(this, ref _raycastTarget, value);
+    }
 
     /// <summary>The selectable whose hover and press tint this graphic shows, if any.</summary>
-    internal Selectable? TintedBy { get; set; }
+    internal Selectable? TintedBy
+    {
+        get => _tintedBy;
+        set => UiSystem.NoteReference(this, ref _tintedBy, value);
+    }
 
     /// <summary>The toggle that shows this graphic only while it is on, if any.</summary>
-    internal Toggle? CheckmarkOf { get; set; }
+    internal Toggle? CheckmarkOf
+    {
+        get => _checkmarkOf;
+        set => UiSystem.NoteReference(this, ref _checkmarkOf, value);
+    }
 }

@@ -164,13 +164,13 @@ public abstract class Selectable : Behaviour
 
         if (!_tintSettled || TintFadeSeconds <= 0f)
         {
-            _currentTint = target;
+            UiSystem.Note(this, ref _currentTint, target);
             _tintSettled = true;
             return;
         }
 
         float t = Math.Clamp(unscaledDelta / TintFadeSeconds, 0f, 1f);
-        _currentTint = Color.Lerp(_currentTint, target, t);
+        UiSystem.Note(this, ref _currentTint, Color.Lerp(_currentTint, target, t));
     }
 
     private void AdoptOwnGraphic()

@@ -13,6 +13,13 @@ public sealed class Text : Graphic
     // Longest prefix SetText(prefix, number) formats on the stack.
     private const int StackChars = 128;
 
+    // The layout settings: a change is noted for the draw list, as a new text is.
+    private float _fontSize = 28f;
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    private bool _wrap = true;
+    private float _lineSpacing = 1f;
+    private bool _bestFit;
+    private float _minFontSize = 12f;
     private TextLayout _layout = TextLayout.Empty;
 
     // Made with the text (as its scene loads), so that the first time a panel shown during play
@@ -46,6 +53,7 @@ public sealed class Text : Graphic
             if (!same)
             {
                 _revision++;
+                UiSystem.Changed(this);
             }
         }
     }
@@ -74,6 +82,7 @@ public sealed class Text : Graphic
         _length = characters.Length;
         _content = null;
         _revision++;
+        UiSystem.Changed(this);
     }
 
     /// <summary>Shows <paramref name="prefix"/> followed by <paramref name="number"/> in invariant digits, as <see cref="SetText(ReadOnlySpan{char})"/> does.</summary>
@@ -88,22 +97,46 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Font size in reference pixels.</summary>
-    public float FontSize { get; set; } = 28f;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => UiSystem.Note(this, ref _fontSize, value);
+    }
 
     /// <summary>Where the text sits in its rectangle.</summary>
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor Alignment
+    {
+        get => _alignment;
+        set => UiSystem.Note(this, ref _alignment, value);
+    }
 
     /// <summary>True (the default) to break lines between words at the rectangle's right edge.</summary>
-    public bool Wrap { get; set; } = true;
+    public bool Wrap
+    {
+        get => _wrap;
+        set => UiSystem.Note(this, ref _wrap, value);
+    }
 
     /// <summary>Line advance as a multiple of the line height.</summary>
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => UiSystem.Note(this, ref _lineSpacing, value);
+    }
 
     /// <summary>True to shrink the font, down to <see cref="MinFontSize"/>, until the text fits its rectangle.</summary>
-    public bool BestFit { get; set; }
+    public bool BestFit
+    {
+        get => _bestFit;
+        set => UiSystem.Note(this, ref _bestFit, value);
+    }
 
     /// <summary>The smallest font size in reference pixels that <see cref="BestFit"/> may use.</summary>
-    public float MinFontSize { get; set; } = 12f;
+    public float MinFontSize
+    {
+        get => _minFontSize;
+        set => UiSystem.Note(this, ref _minFontSize, value);
+    }
 
     /// <summary>Colour of the outline drawn around every glyph.</summary>
     public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.85f);
@@ -134,6 +167,10 @@ public sealed class Text : Graphic
         _layout = Compute(measurer, boxPixels, pixelsPerUnit, ReferenceEquals(_layout, TextLayout.Empty) ? _firstLine : _layout);
         return _layout;
     }
+
+    /// <summary>True when the kept layout is the one <see cref="GetLayout"/> would give for these (for the draw list's checks in tests).</summary>
+    internal bool HasLayoutFor(ITextMeasurer measurer, Vector2 boxPixels, float pixelsPerUnit) =>
+        new LayoutKey(_revision, FontSize, boxPixels, pixelsPerUnit, Alignment, Wrap, LineSpacing, BestFit, MinFontSize, measurer).Equals(_layoutKey);
 
     private TextLayout Compute(ITextMeasurer measurer, Vector2 box, float pixelsPerUnit, TextLayout last)
     {

@@ -7,6 +7,7 @@ namespace Flingfall.Platform.UI;
 public sealed class Toggle : Selectable
 {
     private Graphic? _checkmark;
+    private bool _isOn;
 
     /// <summary>The handlers of a change of state, bound by the scene; they receive the new state.</summary>
     public UiEvent<bool> OnValueChanged { get; } = new();
@@ -56,7 +57,12 @@ public sealed class Toggle : Selectable
         }
     }
 
-    private bool IsOnValue { get; set; }
+    // What the draw list shows of a toggle: its checkmark, only while on.
+    private bool IsOnValue
+    {
+        get => _isOn;
+        set => UiSystem.Note(this, ref _isOn, value);
+    }
 
     /// <summary>Sets the state without running the change handlers.</summary>
     public void SetIsOnWithoutNotify(bool value) => IsOnValue = value;

@@ -32,12 +32,21 @@ public sealed partial class UiSystem : EngineSystem
     private float _placedInterfaceScale;
     private Canvas? _placedSolo;
 
+    // PERF: counts changes to what a draw item holds beyond its placement (colours, tints,
+    // checkmarks, texts and their settings, raycast flags); graphics and selectables note them.
+    // While neither it nor the placement changed, the last list is the list: the input pass and
+    // the painter each ask for one every frame, and most frames change nothing of it.
+    private int _contentVersion;
+    private int _itemsContentVersion = -1;
+    private bool _itemsCurrent;
+
     // Sized for the fullest screen (the game-over screen with the shop and the level chooser),
     // so that showing it for the first time in a launch does not grow them.
     private readonly List<UiDrawItem> _items = new(1024);
     private readonly List<Selectable> _selectables = new(256);
     private int _pass;
     private float _interfaceScale = 1f;
+    private ITextMeasurer _textMeasurer = ApproximateTextMeasurer.Instance;
 
     /// <summary>Creates the system for <paramref name="engine"/> (the engine does, as it is made).</summary>
     internal UiSystem(Engine engine)
@@ -59,7 +68,15 @@ public sealed partial class UiSystem : EngineSystem
     }
 
     /// <summary>Font metrics used for laying texts out; the window host sets its font's.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    public ITextMeasurer TextMeasurer
+    {
+        get => _textMeasurer;
+        set
+        {
+            _textMeasurer = value;
+            _contentVersion++;
+        }
+    }
 
     /// <summary>
     /// Finds the scene object under a window point, for presses that no UI element takes; the
@@ -94,7 +111,6 @@ public sealed partial class UiSystem : EngineSystem
     public IReadOnlyList<UiDrawItem> BuildDrawList()
     {
         _pass++;
-        _items.Clear();
         var screen = Engine.Input.ScreenSize;
         bool resorted = SortCanvases();
         var solo = Solo is { IsActiveAndEnabled: true } shown ? shown : null;
@@ -115,6 +131,7 @@ public sealed partial class UiSystem : EngineSystem
             _placedScreen = screen;
             _placedInterfaceScale = _interfaceScale;
             _placedSolo = solo;
+            _itemsCurrent = false;
         }
         else
         {
@@ -124,16 +141,98 @@ public sealed partial class UiSystem : EngineSystem
             }
         }
 
-        foreach (var placed in _placed)
+        if (!_itemsCurrent || _contentVersion != _itemsContentVersion)
         {
-            if (IsShown(placed.Graphic))
-            {
-                AddItem(placed.Graphic, placed.Canvas, placed.Frame, placed.Rect, placed.Group);
-            }
+            FillItems(_items);
+            _itemsContentVersion = _contentVersion;
+            _itemsCurrent = true;
+        }
+        else if (VerifyReuse)
+        {
+            VerifyReusedItems();
         }
 
         return _items;
     }
+
+    /// <summary>
+    /// For tests: every list reused because nothing changed is checked against a fresh one,
+    /// and a difference throws (naming the graphic), so a change that is not noted cannot hide.
+    /// </summary>
+    internal bool VerifyReuse { get; set; }
+
+    /// <summary>Lists reused unchanged so far (for tests, to show the reuse happened).</summary>
+    internal int ReusedLists { get; private set; }
+
+    /// <summary>Notes a change of something a draw item holds, on <paramref name="owner"/>'s interface.</summary>
+    internal static void Changed(Runtime.Behaviour owner)
+    {
+        if (owner.GameObjectOrNull is { } go)
+        {
+            go.Engine.Ui._contentVersion++;
+        }
+    }
+
+    /// <summary>Sets <paramref name="field"/> and notes the change when the value differs bit for bit.</summary>
+    internal static void Note<T>(Runtime.Behaviour owner, ref T field, T value)
+        where T : unmanaged
+    {
+        if (!System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in field)).SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value))))
+        {
+            field = value;
+            Changed(owner);
+        }
+    }
+
+    /// <summary>Sets <paramref name="field"/> and notes the change when it is another object.</summary>
+    internal static void NoteReference<T>(Runtime.Behaviour owner, ref T? field, T? value)
+        where T : class
+    {
+        if (!ReferenceEquals(field, value))
+        {
+            field = value;
+            Changed(owner);
+        }
+    }
+
+    private void FillItems(List<UiDrawItem> items)
+    {
+        items.Clear();
+        foreach (var placed in _placed)
+        {
+            if (IsShown(placed.Graphic))
+            {
+                items.Add(Item(placed.Graphic, placed.Canvas, placed.Frame, placed.Rect, placed.Group));
+            }
+        }
+    }
+
+    private void VerifyReusedItems()
+    {
+        ReusedLists++;
+        foreach (var item in _items)
+        {
+            if (item.Graphic is Text text && !text.HasLayoutFor(TextMeasurer, item.Rect.Size, item.PixelScale.Y))
+            {
+                throw new InvalidOperationException($"the reused draw list holds an old layout of '{text.GameObject.Name}': a change went unnoted");
+            }
+        }
+
+        var fresh = new List<UiDrawItem>(_items.Count);
+        FillItems(fresh);
+        for (int i = 0; i < Math.Max(fresh.Count, _items.Count); i++)
+        {
+            if (i >= fresh.Count || i >= _items.Count || !Same(fresh[i], _items[i]))
+            {
+                var name = (i < fresh.Count ? fresh[i] : _items[i]).Graphic.GameObject.Name;
+                throw new InvalidOperationException($"the reused draw list differs from a fresh one at item {i} ('{name}'): a change went unnoted");
+            }
+        }
+    }
+
+    private static bool Same(in UiDrawItem a, in UiDrawItem b) =>
+        a.Graphic == b.Graphic && a.Canvas == b.Canvas && a.Rect.Equals(b.Rect) && a.Color.Equals(b.Color) &&
+        a.PixelScale.Equals(b.PixelScale) && a.TextLayout == b.TextLayout && a.Raycast == b.Raycast;
 
     /// <summary>The topmost graphic that takes the pointer at a window point, in the last built list; null over nothing.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
@@ -287,7 +386,7 @@ public sealed partial class UiSystem : EngineSystem
     private static bool IsShown(Graphic graphic) =>
         graphic.CheckmarkOf is not { IsDestroyed: false } toggle || toggle.IsOn;
 
-    private void AddItem(Graphic graphic, Canvas canvas, in UiFrame frame, UiRect screenRect, GroupState group)
+    private UiDrawItem Item(Graphic graphic, Canvas canvas, in UiFrame frame, UiRect screenRect, GroupState group)
     {
         var color = graphic.Color;
         if (graphic.TintedBy is { IsActiveAndEnabled: true } tinter)
@@ -303,7 +402,7 @@ public sealed partial class UiSystem : EngineSystem
             layout = text.GetLayout(TextMeasurer, screenRect.Size, pixelScale.Y);
         }
 
-        _items.Add(new UiDrawItem(graphic, canvas, screenRect, color, pixelScale, layout, graphic.RaycastTarget && group.BlocksRaycasts));
+        return new UiDrawItem(graphic, canvas, screenRect, color, pixelScale, layout, graphic.RaycastTarget && group.BlocksRaycasts);
     }
 
     private readonly record struct PlacedGraphic(Graphic Graphic, Canvas Canvas, UiFrame Frame, UiRect Rect, GroupState Group);

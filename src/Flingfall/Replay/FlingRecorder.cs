@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Flingfall.Gameplay;
 using Flingfall.Gameplay.Obstacles;
 using Flingfall.Platform.Animations;
@@ -119,10 +120,13 @@ public sealed class FlingRecorder : Behaviour
             return;
         }
 
-        // PERF: every body every step: written straight into the step's slices.
-        for (int i = 0; i < _bodies.Count; i++)
+        // PERF: every body every step: read from the lists' own storage (Prepare alone changes
+        // them) and written straight into the step's slices.
+        var bodies = CollectionsMarshal.AsSpan(_bodies);
+        var collectibles = CollectionsMarshal.AsSpan(_collectibles);
+        for (int i = 0; i < bodies.Length; i++)
         {
-            var t = _bodies[i];
+            var t = bodies[i];
             if (!t.GameObject.IsDestroyed)
             {
                 positions[i] = t.Position;
@@ -134,10 +138,10 @@ public sealed class FlingRecorder : Behaviour
                 recording.SetPose(i, recording.PositionAt(recording.StepCount - 2, i), recording.RotationAt(recording.StepCount - 2, i));
             }
 
-            if (_collectibles[i] is { } collectible && collectible.IsCollected)
+            if (collectibles[i] is { } collectible && collectible.IsCollected)
             {
                 recording.AddEvent(collectible is GameCoin ? FlingEventKind.CoinTaken : FlingEventKind.StarTaken, i);
-                _collectibles[i] = null;
+                collectibles[i] = null;
             }
         }
 

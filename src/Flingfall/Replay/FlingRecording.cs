@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Flingfall.Replay;
 
@@ -164,6 +166,7 @@ public sealed class FlingRecording
     /// <summary>Writes <paramref name="rotation"/> as the four 16-bit parts a pose keeps.</summary>
     internal static void PackRotation(Quaternion rotation, Span<short> parts)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(parts.Length, 4);
         var q = Quaternion.Normalize(rotation);
         if (q.W < 0f)
         {
@@ -171,10 +174,21 @@ public sealed class FlingRecording
             q = -q;
         }
 
-        parts[3] = Pack(q.W);
+        // PERF: every body every step; the four parts at once, exactly as Pack makes each (a
+        // clamp, the scale, halves to even). A NaN takes the plain way: clamping keeps it there.
+        var v = q.AsVector128();
+        if (Vector128.IsHardwareAccelerated && Vector128.EqualsAll(v, v))
+        {
+            var clamped = Vector128.Min(Vector128.Max(v, Vector128.Create(-1f)), Vector128.Create(1f));
+            var whole = Vector128.ConvertToInt32(Vector128.Round(clamped * short.MaxValue));
+            Vector128.Narrow(whole, whole).GetLower().StoreUnsafe(ref MemoryMarshal.GetReference(parts));
+            return;
+        }
+
         parts[0] = Pack(q.X);
         parts[1] = Pack(q.Y);
         parts[2] = Pack(q.Z);
+        parts[3] = Pack(q.W);
     }
 
     /// <summary>Records that <paramref name="kind"/> happened to <paramref name="track"/> in the step begun last.</summary>

@@ -42,6 +42,11 @@ public sealed class GameView : Behaviour
     private readonly float _forceBarMaxScale = 0.5873472f;
     private float _forceBarScalePerPercent;
 
+    // PERF: the figures the score line and the counters show (only this view writes them):
+    // called every falling frame, they are formatted again only when one changed.
+    private int _shownScore = int.MinValue;
+    private (int Coins, int CoinSlots, int Stars, int StarSlots) _shownCounts = (-1, -1, -1, -1);
+
     /// <summary>Shows the direction panel.</summary>
     public void SetUISelectDirection()
     {
@@ -77,10 +82,17 @@ public sealed class GameView : Behaviour
     }
 
     /// <summary>Writes the score line.</summary>
-    public void UpdateScore() =>
+    public void UpdateScore()
+    {
         // Called every falling frame: the text formats the score into its own buffer and lays
         // itself out again only when a character changed, so the frame makes no garbage.
-        _scoreText.SetText(ScorePrefix, GameState.Score);
+        int score = GameState.Score;
+        if (score != _shownScore)
+        {
+            _shownScore = score;
+            _scoreText.SetText(ScorePrefix, score);
+        }
+    }
 
     /// <summary>Writes the four coin and star counters of the current level.</summary>
     public void UpdateCoins()
@@ -91,10 +103,17 @@ public sealed class GameView : Behaviour
             return;
         }
 
+        var counts = (level.CoinsAmountCollected, level.CoinsAmountTotal, level.StarsAmountCollected, level.StarsAmountTotal);
+        if (counts == _shownCounts)
+        {
+            return;
+        }
+
+        _shownCounts = counts;
         Span<char> coins = stackalloc char[CountChars];
         Span<char> stars = stackalloc char[CountChars];
-        coins = Count(level.CoinsAmountCollected, level.CoinsAmountTotal, coins);
-        stars = Count(level.StarsAmountCollected, level.StarsAmountTotal, stars);
+        coins = Count(counts.Item1, counts.Item2, coins);
+        stars = Count(counts.Item3, counts.Item4, stars);
         _coinsText.SetText(coins);
         _starsText.SetText(stars);
         _starsTextCollectedUI.SetText(stars);

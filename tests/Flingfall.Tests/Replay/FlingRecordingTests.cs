@@ -44,12 +44,34 @@ public sealed class FlingRecordingTests
     // 0.5 of 32767 is 16383.5: halves round to even.
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 16384, 16384, 16384, 16384)]
     [InlineData(-0.6f, 0f, 0.8f, 0f, -19660, 0, 26214, 0)]
+    // A broken turn stores nothing rather than noise.
+    [InlineData(float.NaN, 0f, 0f, 1f, 0, 0, 0, 0)]
     public void PackRotation_StoresTheNormalisedTurnInSixteenBitParts(float x, float y, float z, float w, short px, short py, short pz, short pw)
     {
         Span<short> parts = stackalloc short[4];
         FlingRecording.PackRotation(new Quaternion(x, y, z, w), parts);
 
         Assert.Equal([px, py, pz, pw], parts.ToArray());
+    }
+
+    [Fact]
+    public void PackRotation_ManyTurns_EachPartIsTheClampedScaledPartRoundedHalfToEven()
+    {
+        // The stored format, part by part, against the packing that writes all four at once.
+        var random = new Random(5);
+        Span<short> parts = stackalloc short[4];
+        for (int i = 0; i < 20000; i++)
+        {
+            var turn = new Quaternion(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f);
+            FlingRecording.PackRotation(turn, parts);
+
+            var q = Quaternion.Normalize(turn);
+            q = q.W < 0f ? -q : q;
+            short[] expected = [Part(q.X), Part(q.Y), Part(q.Z), Part(q.W)];
+            Assert.True(parts.SequenceEqual(expected), $"turn {turn}: {string.Join(", ", parts.ToArray())} for {string.Join(", ", expected)}");
+        }
+
+        static short Part(float v) => (short)MathF.Round(Math.Clamp(v, -1f, 1f) * short.MaxValue);
     }
 
     [Fact]

@@ -50,6 +50,33 @@ public sealed class GameViewRulesTests
     }
 
     [Fact]
+    public void ScoreLineAndCounters_WrittenEveryFrame_FollowEveryChangeOfTheirFigures()
+    {
+        using var game = GameHarness.Launch().Frames(1);
+        var view = game.View;
+        var coins = TestLevels.Settings(game.Engine, coins: [false, true, true], stars: [true]);
+        GameState.CurrentLevel = coins;
+        GameState.Score = 40;
+        view.UpdateScore();
+        view.UpdateCoins();
+        view.UpdateScore();
+        view.UpdateCoins();
+        Assert.Equal(("SCORE: 40", "1/3", "0/1"), (view._scoreText.Content, view._coinsText.Content, view._starsText.Content));
+
+        GameState.Score = 45;
+        GameState.CurrentLevel = TestLevels.Settings(game.Engine, coins: [false, false, true], stars: [false]);
+        view.UpdateScore();
+        view.UpdateCoins();
+        Assert.Equal(("SCORE: 45", "2/3", "1/1"), (view._scoreText.Content, view._coinsText.Content, view._starsText.Content));
+        Assert.Equal(("2/3", "1/1"), (view._coinsTextCollectedUI.Content, view._starsTextCollectedUI.Content));
+
+        // Another level with the same figures reads the same.
+        GameState.CurrentLevel = TestLevels.Settings(game.Engine, coins: [true, false, false], stars: [false]);
+        view.UpdateCoins();
+        Assert.Equal("2/3", view._coinsText.Content);
+    }
+
+    [Fact]
     public void ScoreLine_AtZero_ReadsScoreColonSpaceZero()
     {
         using var game = GameHarness.Launch().Frames(1);
