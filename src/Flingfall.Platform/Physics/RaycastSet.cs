@@ -145,6 +145,8 @@ public sealed class RaycastSet
                 }
             }
 
+            // Room for every shape to move: a rotor turns kinematic at its first move, in a game frame.
+            _moving.EnsureCapacity(_shapes.Count);
             int rows = (_shapes.Count + Lanes - 1) / Lanes * Lanes;
             if (_minX.Length < rows)
             {
