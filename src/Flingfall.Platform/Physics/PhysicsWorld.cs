@@ -101,6 +101,12 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>Counts the steps: bodies move only in a step (or when a flush rebuilds them, which <see cref="ShapeVersion"/> counts).</summary>
     internal int StepCount { get; private set; }
 
+    /// <summary>
+    /// Counts the moves of static bodies (placed by code, or turned kinematic once code moves them
+    /// on): a static body's shapes keep their boxes from one such move, or rebuild, to the next.
+    /// </summary>
+    internal int StaticPoseVersion { get; private set; }
+
     /// <summary>Jitter2's tree of every shape's box.</summary>
     internal DynamicTree Tree => _world.DynamicTree;
 

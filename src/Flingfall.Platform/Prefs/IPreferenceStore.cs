@@ -25,9 +25,12 @@ public interface IPreferenceStore
     /// <summary>True when a value changed since the last save.</summary>
     bool IsDirty { get; }
 
-    /// <summary>Writes the store to durable storage if anything changed (the engine calls it at the end of every frame).</summary>
+    /// <summary>
+    /// Saves the store if anything changed (the engine calls it at the end of every frame). A
+    /// store may hand the save to a thread that writes it a moment later; <see cref="Flush"/> waits for it.
+    /// </summary>
     void SaveIfDirty();
 
-    /// <summary>Writes the store to durable storage at once.</summary>
+    /// <summary>Writes the store to durable storage at once, and returns once it is written (or has failed and said so).</summary>
     void Flush();
 }

@@ -45,10 +45,15 @@ public sealed class CollectEvent
     {
         lock (_gate)
         {
-            int index = _handlers.LastIndexOf(handler);
-            if (index >= 0)
+            // PERF: by hand rather than LastIndexOf, whose first call makes the delegate type's
+            // default comparer: the first pop-up to go would allocate it in the middle of a fall.
+            for (int i = _handlers.Count - 1; i >= 0; i--)
             {
-                _handlers.RemoveAt(index);
+                if (_handlers[i].Equals(handler))
+                {
+                    _handlers.RemoveAt(i);
+                    return;
+                }
             }
         }
     }
