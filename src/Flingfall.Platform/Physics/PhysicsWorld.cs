@@ -134,13 +134,11 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
         var pair = new UnorderedPair<Collider>(a, b);
-        if (ignore)
+        int change = ignore ? (_ignoredColliders.Add(pair) ? 1 : 0) : (_ignoredColliders.Remove(pair) ? -1 : 0);
+        a.IgnoredPairs += change;
+        if (b != a)
         {
-            _ignoredColliders.Add(pair);
-        }
-        else
-        {
-            _ignoredColliders.Remove(pair);
+            b.IgnoredPairs += change;
         }
     }
 
@@ -177,7 +175,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
     internal bool IsIgnored(ColliderShape a, ColliderShape b)
     {
-        if (_ignoredColliders.Count > 0 && _ignoredColliders.Contains(new UnorderedPair<Collider>(a.Collider, b.Collider)))
+        // PERF: most colliders (every trigger, the level's geometry) are in no pair at all.
+        if (a.Collider.IgnoredPairs > 0 && b.Collider.IgnoredPairs > 0 && _ignoredColliders.Contains(new UnorderedPair<Collider>(a.Collider, b.Collider)))
         {
             return true;
         }
