@@ -229,12 +229,18 @@ public sealed class RaycastSet
         public JVector Normal { get; private set; }
 
         /// <summary>
-        /// The world's tests, in full: the tree's own box of the shape (its walk stops there, so a
-        /// ray that only grazes an edge misses alike), the shape's box with the slack, then
-        /// Jitter2's exact cast.
+        /// The world's tests, in full: Jitter2's exact cast, the tree's own box of the shape (its
+        /// walk stops there, so a ray that only grazes an edge misses alike) and the shape's box
+        /// with the slack. All must pass, so their order changes nothing; the exact cast goes
+        /// first as it is the one most candidates fail (a tilted slab's box holds much air).
         /// </summary>
         public void Test(ColliderShape shape)
         {
+            if (!shape.RayCast(_origin, _direction, out var normal, out float lambda) || !(lambda < Best))
+            {
+                return;
+            }
+
             if (!_nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.RayIntersect(_origin, _direction, out float nodeEnter) || nodeEnter > Best)
             {
                 return;
@@ -249,12 +255,9 @@ public sealed class RaycastSet
                 return;
             }
 
-            if (shape.RayCast(_origin, _direction, out var normal, out float lambda) && lambda < Best)
-            {
-                Best = lambda;
-                Nearest = shape;
-                Normal = normal;
-            }
+            Best = lambda;
+            Nearest = shape;
+            Normal = normal;
         }
     }
 }
