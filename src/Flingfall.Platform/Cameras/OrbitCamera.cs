@@ -71,6 +71,10 @@ public sealed class OrbitCamera : Behaviour
     private int _alivePoints;
     private bool _hasDrawnPoses;
     private PoseLookup _targetPose;
+    private Vector3 _back;
+    private float _backYaw;
+    private float _backPitch;
+    private bool _hasBack;
     private PoseLookup[] _pointPoses = [];
 
     /// <summary>The one shared instance of the launch (the rig that woke last), or null.</summary>
@@ -360,8 +364,7 @@ public sealed class OrbitCamera : Behaviour
             }
         }
 
-        Transform.Position = wanted;
-        Transform.Rotation = Orientation.LookRotation(_focus - wanted, Vector3.UnitY);
+        Transform.SetPositionAndRotation(wanted, Orientation.LookRotation(_focus - wanted, Vector3.UnitY));
     }
 
     /// <summary>The lowest rise, in whole steps up to <see cref="MaxRise"/>, from which the target is in sight.</summary>
@@ -455,8 +458,19 @@ public sealed class OrbitCamera : Behaviour
     /// <summary>The direction from the focus to the eye at the orbit's yaw and <paramref name="pitch"/>.</summary>
     private Vector3 Back(float pitch)
     {
-        var orbit = Quaternion.CreateFromYawPitchRoll(Yaw * MathF.PI / 180f, Math.Clamp(pitch, MinPitch, MaxPitch) * MathF.PI / 180f, 0f);
-        return Vector3.Transform(-Vector3.UnitZ, orbit);
+        // PERF: a placing asks for the same direction twice when the rise it tries first is the
+        // one it takes (no rise at all, through most of a fall).
+        if (!_hasBack || BitConverter.SingleToInt32Bits(Yaw) != BitConverter.SingleToInt32Bits(_backYaw) ||
+            BitConverter.SingleToInt32Bits(pitch) != BitConverter.SingleToInt32Bits(_backPitch))
+        {
+            var orbit = Quaternion.CreateFromYawPitchRoll(Yaw * MathF.PI / 180f, Math.Clamp(pitch, MinPitch, MaxPitch) * MathF.PI / 180f, 0f);
+            _back = Vector3.Transform(-Vector3.UnitZ, orbit);
+            _backYaw = Yaw;
+            _backPitch = pitch;
+            _hasBack = true;
+        }
+
+        return _back;
     }
 
     /// <summary>An object's pose component as last found, and the scene structure it was found in.</summary>

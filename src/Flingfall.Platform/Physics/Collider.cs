@@ -62,6 +62,9 @@ public abstract class Collider : Behaviour
     /// <summary>True between enable and disable, while the physics world knows the collider.</summary>
     internal bool IsRegistered { get; set; }
 
+    /// <summary>How many pairs told to pass through each other (<see cref="PhysicsWorld.IgnoreCollision"/>) hold this collider.</summary>
+    internal int IgnoredPairs { get; set; }
+
     /// <summary>
     /// The order in which the collider joined the world: the stable key by which contacts and
     /// trigger entries of one step are reported, so a launch replays identically in every process.

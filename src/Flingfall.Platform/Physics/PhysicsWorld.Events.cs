@@ -78,7 +78,17 @@ public sealed partial class PhysicsWorld
         // Only rigid-body colliders ever enter, so a trigger near them is held against those few
         // (a figure's parts) rather than against everything the broad phase keeps around it: the
         // same box test a broad-phase query makes, then the exact one.
-        bool anyEnterable = EnterableBounds(out var reach);
+        if (EnterableBounds(out var reach))
+        {
+            FindInside(reach);
+        }
+
+        (_inside, _insideNext) = (_insideNext, _inside);
+    }
+
+    /// <summary>Adds every pair of a trigger and a rigid-body collider within <paramref name="reach"/> that overlap now to the pairs inside, queueing those new since the last step.</summary>
+    private void FindInside(in JBoundingBox reach)
+    {
         foreach (var trigger in _triggerBodies)
         {
             if (trigger.Jitter is not { } triggerBody)
@@ -86,15 +96,17 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var triggerPosition = triggerBody.Position;
-            var triggerOrientation = triggerBody.Orientation;
             foreach (var shape in trigger.Shapes)
             {
                 var box = shape.WorldBoundingBox;
-                if (!anyEnterable || JBoundingBox.Disjoint(box, reach))
+                if (JBoundingBox.Disjoint(box, reach))
                 {
                     continue;
                 }
+
+                // Read only for a trigger something can reach.
+                var triggerPosition = triggerBody.Position;
+                var triggerOrientation = triggerBody.Orientation;
 
                 foreach (var body in _writeBackOrder)
                 {
@@ -111,7 +123,7 @@ public sealed partial class PhysicsWorld
                             continue;
                         }
 
-                        // The quick answer before the ignore lists (two hash lookups): most near pairs are clearly apart.
+                        // The quick answer before the ignore lists: most near pairs are clearly apart.
                         var otherPosition = otherBody.Position;
                         var otherOrientation = otherBody.Orientation;
                         bool? quick = TriggerOverlap.Classify(shape, shape.Volume, triggerOrientation, triggerPosition, other, other.Volume, otherOrientation, otherPosition);
@@ -130,8 +142,6 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
-
-        (_inside, _insideNext) = (_insideNext, _inside);
     }
 
     /// <summary>The box around every collider of a rigid body: only those ever enter a trigger.</summary>

@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld
                 body.SyncedPosition = position;
                 if (shifted)
                 {
+                    StaticMoved(jitter);
                     jitter.Position = position.ToJitter();
                 }
 
@@ -86,6 +87,7 @@ public sealed partial class PhysicsWorld
 
                     // From now on this piece of level is moved by code: sweep it so it pushes.
                     body.CodeMoved = true;
+                    StaticMoved(jitter);
                     jitter.MotionType = MotionType.Kinematic;
                     Sweep(body, jitter, position, rotation, dt);
                     break;
@@ -96,8 +98,17 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private void StaticMoved(RigidBody jitter)
+    {
+        if (jitter.MotionType == MotionType.Static)
+        {
+            StaticPoseVersion++;
+        }
+    }
+
     private void Teleport(PhysicsBody body, RigidBody jitter, Vector3 position, Quaternion rotation)
     {
+        StaticMoved(jitter);
         jitter.Position = (position + Vector3.Transform(body.ComOffset, rotation)).ToJitter();
         jitter.Orientation = rotation.ToJitter();
         if (body.IsSwept)

@@ -101,6 +101,12 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>Counts the steps: bodies move only in a step (or when a flush rebuilds them, which <see cref="ShapeVersion"/> counts).</summary>
     internal int StepCount { get; private set; }
 
+    /// <summary>
+    /// Counts the moves of static bodies (placed by code, or turned kinematic once code moves them
+    /// on): a static body's shapes keep their boxes from one such move, or rebuild, to the next.
+    /// </summary>
+    internal int StaticPoseVersion { get; private set; }
+
     /// <summary>Jitter2's tree of every shape's box.</summary>
     internal DynamicTree Tree => _world.DynamicTree;
 
@@ -128,13 +134,11 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
         var pair = new UnorderedPair<Collider>(a, b);
-        if (ignore)
+        int change = ignore ? (_ignoredColliders.Add(pair) ? 1 : 0) : (_ignoredColliders.Remove(pair) ? -1 : 0);
+        a.IgnoredPairs += change;
+        if (b != a)
         {
-            _ignoredColliders.Add(pair);
-        }
-        else
-        {
-            _ignoredColliders.Remove(pair);
+            b.IgnoredPairs += change;
         }
     }
 
@@ -171,7 +175,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
     internal bool IsIgnored(ColliderShape a, ColliderShape b)
     {
-        if (_ignoredColliders.Count > 0 && _ignoredColliders.Contains(new UnorderedPair<Collider>(a.Collider, b.Collider)))
+        // PERF: most colliders (every trigger, the level's geometry) are in no pair at all.
+        if (a.Collider.IgnoredPairs > 0 && b.Collider.IgnoredPairs > 0 && _ignoredColliders.Contains(new UnorderedPair<Collider>(a.Collider, b.Collider)))
         {
             return true;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.Intrinsics;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Flingfall.Platform.Physics;
@@ -42,9 +43,13 @@ public sealed class RaycastSet
     private readonly List<ColliderShape> _shapes = [];
     private int _builtVersion = -1;
     private int _boxesStep = -1;
+    private int _staticPoses = -1;
+
+    // Indexes of the chosen shapes whose bodies a step can move (all but static ones).
+    private readonly List<int> _moving = [];
 
     // PERF: the chosen shapes' boxes, loosened, copied side by side once per step (they move
-    // only in a step or a rebuild), so the quick test runs over a few packed rows, eight boxes at
+    // only in a step, a rebuild or a static body's move), so the quick test runs over a few packed rows, eight boxes at
     // a time, instead of one scattered shape after another.
     private float[] _minX = [], _minY = [], _minZ = [], _maxX = [], _maxY = [], _maxZ = [];
 
@@ -126,7 +131,7 @@ public sealed class RaycastSet
         if (_builtVersion != _world.ShapeVersion)
         {
             _builtVersion = _world.ShapeVersion;
-            _boxesStep = -1;
+            _staticPoses = -1;
             _shapes.Clear();
             var bodies = _world.Bodies;
             for (int i = 0; i < bodies.Count; i++)
@@ -140,6 +145,8 @@ public sealed class RaycastSet
                 }
             }
 
+            // Room for every shape to move: a rotor turns kinematic at its first move, in a game frame.
+            _moving.EnsureCapacity(_shapes.Count);
             int rows = (_shapes.Count + Lanes - 1) / Lanes * Lanes;
             if (_minX.Length < rows)
             {
@@ -160,20 +167,42 @@ public sealed class RaycastSet
             _maxZ.AsSpan(_shapes.Count).Fill(float.MaxValue / 4f);
         }
 
-        if (_boxesStep != _world.StepCount)
+        if (_staticPoses != _world.StaticPoseVersion)
         {
+            // Every box, and which shapes can move in a step (those of bodies that are not static).
+            _staticPoses = _world.StaticPoseVersion;
             _boxesStep = _world.StepCount;
+            _moving.Clear();
             for (int i = 0; i < _shapes.Count; i++)
             {
-                var box = _shapes[i].WorldBoundingBox;
-                _minX[i] = box.Min.X - Loose;
-                _minY[i] = box.Min.Y - Loose;
-                _minZ[i] = box.Min.Z - Loose;
-                _maxX[i] = box.Max.X + Loose;
-                _maxY[i] = box.Max.Y + Loose;
-                _maxZ[i] = box.Max.Z + Loose;
+                if (_shapes[i].RigidBody is not { MotionType: MotionType.Static })
+                {
+                    _moving.Add(i);
+                }
+
+                CopyBox(i);
             }
         }
+        else if (_boxesStep != _world.StepCount)
+        {
+            // PERF: a step moves only the bodies that are not static; the level's own boxes stay put.
+            _boxesStep = _world.StepCount;
+            foreach (int i in _moving)
+            {
+                CopyBox(i);
+            }
+        }
+    }
+
+    private void CopyBox(int i)
+    {
+        var box = _shapes[i].WorldBoundingBox;
+        _minX[i] = box.Min.X - Loose;
+        _minY[i] = box.Min.Y - Loose;
+        _minZ[i] = box.Min.Z - Loose;
+        _maxX[i] = box.Max.X + Loose;
+        _maxY[i] = box.Max.Y + Loose;
+        _maxZ[i] = box.Max.Z + Loose;
     }
 
     /// <summary>One cast's state: the nearest hit so far, and the tests the world's cast makes.</summary>
@@ -200,12 +229,18 @@ public sealed class RaycastSet
         public JVector Normal { get; private set; }
 
         /// <summary>
-        /// The world's tests, in full: the tree's own box of the shape (its walk stops there, so a
-        /// ray that only grazes an edge misses alike), the shape's box with the slack, then
-        /// Jitter2's exact cast.
+        /// The world's tests, in full: Jitter2's exact cast, the tree's own box of the shape (its
+        /// walk stops there, so a ray that only grazes an edge misses alike) and the shape's box
+        /// with the slack. All must pass, so their order changes nothing; the exact cast goes
+        /// first as it is the one most candidates fail (a tilted slab's box holds much air).
         /// </summary>
         public void Test(ColliderShape shape)
         {
+            if (!shape.RayCast(_origin, _direction, out var normal, out float lambda) || !(lambda < Best))
+            {
+                return;
+            }
+
             if (!_nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.RayIntersect(_origin, _direction, out float nodeEnter) || nodeEnter > Best)
             {
                 return;
@@ -220,12 +255,9 @@ public sealed class RaycastSet
                 return;
             }
 
-            if (shape.RayCast(_origin, _direction, out var normal, out float lambda) && lambda < Best)
-            {
-                Best = lambda;
-                Nearest = shape;
-                Normal = normal;
-            }
+            Best = lambda;
+            Nearest = shape;
+            Normal = normal;
         }
     }
 }

@@ -127,6 +127,44 @@ public sealed class CollisionTests : IDisposable
         Assert.Empty(log.Collisions);
     }
 
+    [Theory]
+    // The ball is in two ignored pairs: letting one go (once or twice), or telling one twice, keeps the other.
+    [InlineData(false, true, false)]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, false, true)]
+    public void Collision_IgnoredPairs_PassThroughUntilEachIsLetGo(bool toldTwice, bool floorLetGo, bool letGoTwice)
+    {
+        var (floor, ball, wall) = _f.Build(() =>
+        {
+            var wallObject = new GameObject(_f.Engine, "Wall");
+            wallObject.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 4f, 4f);
+            wallObject.Transform.Position = new Vector3(5f, 0f, 0f);
+            return (_f.Floor(), _f.Ball("Ball", new Vector3(0, 1, 0)), wallObject);
+        });
+        var ballCollider = ball.GetComponent<Collider>()!;
+        _f.World.IgnoreCollision(ballCollider, floor.GetComponent<Collider>()!);
+        _f.World.IgnoreCollision(ballCollider, wall.GetComponent<Collider>()!);
+        if (toldTwice)
+        {
+            _f.World.IgnoreCollision(ballCollider, floor.GetComponent<Collider>()!);
+        }
+
+        _f.World.IgnoreCollision(ballCollider, (floorLetGo ? floor : wall).GetComponent<Collider>()!, ignore: false);
+        if (letGoTwice)
+        {
+            _f.World.IgnoreCollision(ballCollider, (floorLetGo ? floor : wall).GetComponent<Collider>()!, ignore: false);
+        }
+
+        var log = ball.AddComponent<ContactLog>();
+
+        _f.Frames(60);
+
+        // Let go of the floor, the ball lands on it; still passing through it, it falls away.
+        Assert.Equal(floorLetGo, ball.Transform.Position.Y > -0.5f);
+        Assert.Equal(floorLetGo, log.Collisions.Count > 0);
+    }
+
     [Fact]
     public void Collision_HeldKinematicBodiesOverlappingGeometry_ReportNothing()
     {

@@ -17,6 +17,7 @@ public sealed class RaycastSetTests : IDisposable
     private GameObject _rotor = null!;
     private GameObject _pusher = null!;
     private GameObject _wall = null!;
+    private GameObject _post = null!;
 
     public RaycastSetTests()
     {
@@ -28,9 +29,9 @@ public sealed class RaycastSetTests : IDisposable
             _wall = Box("Wall", new Vector3(0, 1.5f, 5), new Vector3(6, 3, 1));
             var tilted = Box("Tilted", new Vector3(-4, 1, 9), new Vector3(2, 2, 2));
             tilted.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.3f, 0.1f);
-            var post = new GameObject(_f.Engine, "Post");
-            post.Transform.Position = new Vector3(4, 1, 9);
-            post.AddComponent<CapsuleCollider>();
+            _post = new GameObject(_f.Engine, "Post");
+            _post.Transform.Position = new Vector3(4, 1, 9);
+            _post.AddComponent<CapsuleCollider>();
             var ball = new GameObject(_f.Engine, "Ball");
             ball.Transform.Position = new Vector3(0, 1, 12);
             ball.AddComponent<SphereCollider>().Radius = 0.8f;
@@ -107,6 +108,12 @@ public sealed class RaycastSetTests : IDisposable
         {
             _rotor.Transform.Rotate(new Vector3(0, 0, 6));
             _pusher.Transform.Position += new Vector3(-0.05f, 0, 0);
+            if (frame == 30)
+            {
+                // A jump: the static post is placed anew, not swept.
+                _post.Transform.Position = new Vector3(1, 1, 6);
+            }
+
             if (frame == 45)
             {
                 _f.Engine.Destroy(_wall);
