@@ -19,11 +19,14 @@ internal static class BenchReport
         $"{Environment.ProcessorCount} logical processors, load average {LoadAverage()}, {(System.Diagnostics.Debugger.IsAttached ? "debugger attached" : "no debugger")}, " +
         $"{Configuration()} build, {Tiering()}";
 
-    // The bench's project asks the runtime to count calls toward the optimised tier from the first one.
+    // The bench's project asks the runtime to count calls toward the optimised tier from the first
+    // one; a setting in the environment overrides the project's, and is named as such.
     private static string Tiering() =>
-        AppContext.GetData("System.Runtime.TieredCompilation.CallCountingDelayMs") is string delay
-            ? $"tier-up counting after {delay} ms"
-            : "default tier-up delay";
+        Environment.GetEnvironmentVariable("DOTNET_TC_CallCountingDelayMs") is { } overridden
+            ? $"tier-up counting delay DOTNET_TC_CallCountingDelayMs={overridden} from the environment"
+            : AppContext.GetData("System.Runtime.TieredCompilation.CallCountingDelayMs") is string delay
+                ? $"tier-up counting after {delay} ms"
+                : "default tier-up delay";
 
     public static string Overhead(List<LevelCost> levels, out bool met)
     {

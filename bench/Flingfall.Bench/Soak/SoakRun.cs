@@ -5,7 +5,9 @@ using Flingfall.Bench.Running;
 using Flingfall.Gameplay;
 using Flingfall.Platform.Prefs;
 using Flingfall.Platform.Runtime;
+using Flingfall.Platform.Storage;
 using Flingfall.Progress;
+using Flingfall.Replay;
 
 namespace Flingfall.Bench.Soak;
 
@@ -58,11 +60,13 @@ internal sealed class SoakRun
         var sink = new BenchLogSink();
         var log = new Log();
         log.AddSink(sink);
-        using var file = new FilePreferenceStore(_folder, log);
+        // Saved as the game saves: on the saver's thread, with every best fling kept beside it.
+        using var saver = new BackgroundSaver(log);
+        using var file = new FilePreferenceStore(_folder, log, saver);
         var audit = new AuditingPreferenceStore(file);
         using var engine = FlingfallGame.Launch(
             new EngineOptions { Prefs = audit, Log = log, Seed = _seed },
-            new GameOptions { Autoplay = true, Games = _games });
+            new GameOptions { Autoplay = true, Games = _games, BestFlings = new BestFlingStore(_folder, log, saver) });
 
         var clock = Stopwatch.StartNew();
         long frames = 0;
