@@ -16,9 +16,10 @@ namespace Flingfall.Platform.Physics;
 /// <remarks>
 /// <para>PERF: the world's tree holds every body (the figure's parts, coins, pushers' volumes),
 /// so each ray there pays a walk of it and a filter call per nearby shape; the level's own
-/// solids are a couple of dozen boxes, and a box test over them in a row is several times
-/// cheaper. Each candidate gets Jitter2's own exact cast, so the distance found is bit for bit
-/// the world's.</para>
+/// solids are a couple of dozen shapes, and a test of the ray against each shape's own turned
+/// box, eight at a time, is several times cheaper and leaves almost no candidates. Each candidate
+/// gets the world's own tests and Jitter2's exact cast, so the distance found is bit for bit the
+/// world's.</para>
 /// <para>The filter is asked again whenever a body is built or removed, not for every ray, so
 /// it should rest on what stays fixed about a collider (its object's tag). When two colliders
 /// are hit at exactly the same distance, which one is reported may differ from the world's
@@ -29,11 +30,16 @@ public sealed class RaycastSet
     // The same slack the world's cast allows around a shape's box before its exact test.
     private const float BoxSlack = 1e-3f;
 
-    // The quick test's boxes are looser than that by far more than rounding, so it never throws
-    // out a shape the exact tests would keep.
+    // The quick test's boxes are looser than the shapes by far more than rounding, so it never
+    // throws out a shape the exact tests would keep.
     private const float Loose = 1e-2f;
 
-    // A direction component this small counts as this small instead (no infinities in the quick test).
+    // The quick test's rows: each shape's own box as a centre, three unit axes and half extents
+    // in the world, one row per number, a lane per shape.
+    private const int CentreX = 0, AxisX = 3, HalfX = 12, Fields = 15;
+
+    // A ray component along a box axis this small counts as this small instead (no infinities or
+    // NaN in the quick test's slabs).
     private const float Parallel = 1e-20f;
 
     private static readonly int Lanes = Vector256<float>.Count;
@@ -48,10 +54,15 @@ public sealed class RaycastSet
     // Indexes of the chosen shapes whose bodies a step can move (all but static ones).
     private readonly List<int> _moving = [];
 
-    // PERF: the chosen shapes' boxes, loosened, copied side by side once per step (they move
-    // only in a step, a rebuild or a static body's move), so the quick test runs over a few packed rows, eight boxes at
-    // a time, instead of one scattered shape after another.
-    private float[] _minX = [], _minY = [], _minZ = [], _maxX = [], _maxY = [], _maxZ = [];
+    // PERF: the chosen shapes' own boxes (turned as the shapes are, so a tilted slab holds no
+    // air), loosened, laid out side by side and brought up to date once per step (they move only
+    // in a step, a rebuild or a static body's move), so the quick test runs over a few packed
+    // rows, eight shapes at a time, instead of one scattered shape after another; each shape's
+    // box in its own frame is kept from the rebuild.
+    private float[] _rows = [];
+    private int _stride;
+    private JVector[] _localCentre = [];
+    private JVector[] _localHalf = [];
 
     internal RaycastSet(PhysicsWorld world, Func<Collider, bool> filter)
     {
@@ -86,31 +97,47 @@ public sealed class RaycastSet
         Refresh();
         var dir = direction / length;
         var ray = new Ray(origin.ToJitter(), dir.ToJitter(), maxDistance, _world.Tree.Nodes);
-        var inverse = Vector3.One / new Vector3(AwayFromZero(dir.X), AwayFromZero(dir.Y), AwayFromZero(dir.Z));
         var ox = Vector256.Create(origin.X);
         var oy = Vector256.Create(origin.Y);
         var oz = Vector256.Create(origin.Z);
-        var ix = Vector256.Create(inverse.X);
-        var iy = Vector256.Create(inverse.Y);
-        var iz = Vector256.Create(inverse.Z);
+        var dx = Vector256.Create(dir.X);
+        var dy = Vector256.Create(dir.Y);
+        var dz = Vector256.Create(dir.Z);
         var far = Vector256.Create(maxDistance + Loose);
         int count = _shapes.Count;
-        for (int row = 0; row < count; row += Lanes)
+        for (int lane0 = 0; lane0 < count; lane0 += Lanes)
         {
-            var ax = (Vector256.Create(_minX.AsSpan(row)) - ox) * ix;
-            var bx = (Vector256.Create(_maxX.AsSpan(row)) - ox) * ix;
-            var ay = (Vector256.Create(_minY.AsSpan(row)) - oy) * iy;
-            var by = (Vector256.Create(_maxY.AsSpan(row)) - oy) * iy;
-            var az = (Vector256.Create(_minZ.AsSpan(row)) - oz) * iz;
-            var bz = (Vector256.Create(_maxZ.AsSpan(row)) - oz) * iz;
-            var enter = Vector256.Max(Vector256.Max(Vector256.Min(ax, bx), Vector256.Min(ay, by)), Vector256.Max(Vector256.Min(az, bz), Vector256<float>.Zero));
-            var exit = Vector256.Min(Vector256.Min(Vector256.Max(ax, bx), Vector256.Max(ay, by)), Vector256.Min(Vector256.Max(az, bz), far));
+            var rx = ox - Row(CentreX, lane0);
+            var ry = oy - Row(CentreX + 1, lane0);
+            var rz = oz - Row(CentreX + 2, lane0);
+            var enter = Vector256<float>.Zero;
+            var exit = far;
+            for (int axis = 0; axis < 3; axis++)
+            {
+                // The ray in the shape's frame along this axis, then the slab of the box's half extent.
+                var ux = Row(AxisX + (3 * axis), lane0);
+                var uy = Row(AxisX + (3 * axis) + 1, lane0);
+                var uz = Row(AxisX + (3 * axis) + 2, lane0);
+                var from = (rx * ux) + (ry * uy) + (rz * uz);
+                var along = AwayFromZero((dx * ux) + (dy * uy) + (dz * uz));
+                var half = Row(HalfX + axis, lane0);
+                var t0 = (-half - from) / along;
+                var t1 = (half - from) / along;
+                enter = Vector256.Max(enter, Vector256.Min(t0, t1));
+                exit = Vector256.Min(exit, Vector256.Max(t0, t1));
+            }
+
             uint crossing = Vector256.LessThanOrEqual(enter, exit).ExtractMostSignificantBits();
+            if (count - lane0 < Lanes)
+            {
+                crossing &= (1u << (count - lane0)) - 1u;
+            }
+
             while (crossing != 0)
             {
                 int lane = BitOperations.TrailingZeroCount(crossing);
                 crossing &= crossing - 1;
-                ray.Test(_shapes[row + lane]);
+                ray.Test(_shapes[lane0 + lane]);
             }
         }
 
@@ -123,7 +150,11 @@ public sealed class RaycastSet
         return true;
     }
 
-    private static float AwayFromZero(float x) => MathF.Abs(x) >= Parallel ? x : MathF.CopySign(Parallel, x);
+    // A component this close to zero becomes ±Parallel: the slab's figures stay finite, never NaN.
+    private static Vector256<float> AwayFromZero(Vector256<float> x) =>
+        Vector256.ConditionalSelect(Vector256.LessThan(Vector256.Abs(x), Vector256.Create(Parallel)), Vector256.CopySign(Vector256.Create(Parallel), x), x);
+
+    private Vector256<float> Row(int field, int lane0) => Vector256.Create(_rows.AsSpan((field * _stride) + lane0));
 
     private void Refresh()
     {
@@ -147,24 +178,30 @@ public sealed class RaycastSet
 
             // Room for every shape to move: a rotor turns kinematic at its first move, in a game frame.
             _moving.EnsureCapacity(_shapes.Count);
-            int rows = (_shapes.Count + Lanes - 1) / Lanes * Lanes;
-            if (_minX.Length < rows)
+            int stride = (_shapes.Count + Lanes - 1) / Lanes * Lanes;
+            if (_stride < stride)
             {
-                _minX = new float[rows];
-                _minY = new float[rows];
-                _minZ = new float[rows];
-                _maxX = new float[rows];
-                _maxY = new float[rows];
-                _maxZ = new float[rows];
+                _rows = new float[Fields * stride];
+                _localCentre = new JVector[stride];
+                _localHalf = new JVector[stride];
             }
 
-            // Unused places hold a point far beyond any level: no ray reaches it.
-            _minX.AsSpan(_shapes.Count).Fill(float.MaxValue / 4f);
-            _minY.AsSpan(_shapes.Count).Fill(float.MaxValue / 4f);
-            _minZ.AsSpan(_shapes.Count).Fill(float.MaxValue / 4f);
-            _maxX.AsSpan(_shapes.Count).Fill(float.MaxValue / 4f);
-            _maxY.AsSpan(_shapes.Count).Fill(float.MaxValue / 4f);
-            _maxZ.AsSpan(_shapes.Count).Fill(float.MaxValue / 4f);
+            _stride = Math.Max(_stride, stride);
+
+            // Unused lanes hold a point box far beyond any level, on the world's axes: no ray reaches it.
+            for (int field = 0; field < Fields; field++)
+            {
+                float value = field < AxisX ? float.MaxValue / 4f : field is AxisX or AxisX + 4 or AxisX + 8 ? 1f : 0f;
+                _rows.AsSpan((field * _stride) + _shapes.Count, _stride - _shapes.Count).Fill(value);
+            }
+
+            for (int i = 0; i < _shapes.Count; i++)
+            {
+                var own = _shapes[i].OriginalShape;
+                own.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
+                _localCentre[i] = (box.Min + box.Max) * 0.5f;
+                _localHalf[i] = ((box.Max - box.Min) * 0.5f) + new JVector(Loose);
+            }
         }
 
         if (_staticPoses != _world.StaticPoseVersion)
@@ -194,15 +231,30 @@ public sealed class RaycastSet
         }
     }
 
+    /// <summary>Lays out shape <paramref name="i"/>'s box as its body stands now.</summary>
     private void CopyBox(int i)
     {
-        var box = _shapes[i].WorldBoundingBox;
-        _minX[i] = box.Min.X - Loose;
-        _minY[i] = box.Min.Y - Loose;
-        _minZ[i] = box.Min.Z - Loose;
-        _maxX[i] = box.Max.X + Loose;
-        _maxY[i] = box.Max.Y + Loose;
-        _maxZ[i] = box.Max.Z + Loose;
+        var shape = _shapes[i];
+        if (shape.RigidBody is not { } body)
+        {
+            return;
+        }
+
+        var orientation = body.Orientation;
+        var turn = shape.Transformation;
+        var centre = body.Position + JVector.Transform(JVector.Transform(_localCentre[i], turn) + shape.Translation, orientation);
+        Set(CentreX, i, centre);
+        Set(AxisX, i, JVector.Transform(new JVector(turn.M11, turn.M21, turn.M31), orientation));
+        Set(AxisX + 3, i, JVector.Transform(new JVector(turn.M12, turn.M22, turn.M32), orientation));
+        Set(AxisX + 6, i, JVector.Transform(new JVector(turn.M13, turn.M23, turn.M33), orientation));
+        Set(HalfX, i, _localHalf[i]);
+    }
+
+    private void Set(int field, int i, in JVector v)
+    {
+        _rows[(field * _stride) + i] = v.X;
+        _rows[((field + 1) * _stride) + i] = v.Y;
+        _rows[((field + 2) * _stride) + i] = v.Z;
     }
 
     /// <summary>One cast's state: the nearest hit so far, and the tests the world's cast makes.</summary>
