@@ -236,6 +236,13 @@ internal sealed class WindowHost
                 }
 
                 _engine.RunFrame(dt, _draw);
+                if (frame == 1 || loadedLastFrame)
+                {
+                    // A scene's objects come alive in its first frame, which may allocate: the
+                    // draw lists make room for them now rather than as more of a level comes into view.
+                    renderer.Reserve(_engine.RenderScene);
+                }
+
                 if (_engine.Scenes.LoadCount != loadsBefore)
                 {
                     // With the scene load, which may allocate and take its time: the portraits'

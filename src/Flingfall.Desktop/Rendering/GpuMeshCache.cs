@@ -56,6 +56,7 @@ internal sealed class GpuMeshCache : IMeshUploader, IDisposable
     {
         GetGeometry(mesh);
         _meshes.EnsureCapacity(_geometry.Count);
+        _outlines.EnsureCapacity(_geometry.Count);
     }
 
     /// <summary>The CPU geometry of a mesh, built once.</summary>

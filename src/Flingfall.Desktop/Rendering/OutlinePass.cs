@@ -45,6 +45,9 @@ internal sealed unsafe class OutlinePass : IDisposable
 
     public void Clear() => _items.Clear();
 
+    /// <summary>Makes room for <paramref name="count"/> outlined draws a frame.</summary>
+    public void Reserve(int count) => _items.EnsureCapacity(count);
+
     public void Add(Raylib_cs.Mesh mesh, in Matrix4x4 world, PlatformColor color) => _items.Add(new Item(mesh, world, color));
 
     /// <summary>Draws the collected outlines with the projection and view already set.</summary>

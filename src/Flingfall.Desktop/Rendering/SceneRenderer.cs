@@ -81,6 +81,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Whether the sun's shadows are drawn.</summary>
     public bool ShadowsEnabled { get; set; }
 
+    /// <summary>
+    /// Makes room in the frame's draw lists for everything <paramref name="scene"/> could draw at
+    /// once, and half as much again for what play adds: the lists otherwise grow the first time
+    /// more of a level comes into view than before, in the middle of a game. Call it with each
+    /// scene load.
+    /// </summary>
+    public void Reserve(RenderScene scene)
+    {
+        // Each material of a renderer is a draw of its own.
+        int most = 0;
+        var renderers = scene.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            most += Math.Max(1, renderers[i].CurrentMaterials.Count);
+            if (renderers[i].Mesh is { } mesh)
+            {
+                // Its geometry made now, the first draw of a shape only uploads it.
+                _meshes.Prepare(mesh);
+            }
+        }
+
+        var standIns = scene.StandIns.Items;
+        for (int i = 0; i < standIns.Count; i++)
+        {
+            most += Math.Max(1, standIns[i].Renderer.CurrentMaterials.Count);
+        }
+
+        most += Math.Max(most / 2, 64);
+        _opaque.EnsureCapacity(most);
+        _transparent.EnsureCapacity(most);
+        _casters.EnsureCapacity(most);
+        _frameRenderers.EnsureCapacity(most);
+        _outlines?.Reserve(most);
+    }
+
     /// <summary>Meshes drawn in the last frame, shadow pass included.</summary>
     public int LastDrawCount { get; private set; }
 

@@ -4,8 +4,8 @@ namespace Flingfall.Platform.Storage;
 
 /// <summary>
 /// The one thread that writes the data folder's files during a run, so that the game's frame
-/// never waits for a disk (opening files, flushing them to the platter, renaming, syncing the
-/// folder: a few hundred bytes and up to a tenth of a second each). Saves are written one at a
+/// never waits for a disk (opening files, flushing them to the disk, renaming, syncing the
+/// folder: a few hundred bytes each, and as long as the disk takes). Saves are written one at a
 /// time in the order they were asked for; a save asked for again before it was written is
 /// written once, with its latest content, in its first place in the line.
 /// </summary>
