@@ -128,6 +128,13 @@ public sealed class OrbitCamera : Behaviour
     /// </summary>
     public Func<Vector3, Vector3, float?>? ObstacleProbe { get; set; }
 
+    /// <summary>
+    /// Optional quicker form of <see cref="ObstacleProbe"/> for the sight lines, which need only a
+    /// yes or no: given two points and a distance, true when the probe would find an obstacle
+    /// nearer than that distance from the first. Without it the sight lines ask the probe.
+    /// </summary>
+    public Func<Vector3, Vector3, float, bool>? BlockProbe { get; set; }
+
     /// <summary>True while the pointer is over an interface element (then a drag does not orbit).</summary>
     public Func<bool>? IsPointerOverUi { get; set; }
 
@@ -452,7 +459,14 @@ public sealed class OrbitCamera : Behaviour
     private bool Sees(Vector3 eye, Vector3 point)
     {
         float length = Vector3.Distance(eye, point);
-        return length <= SightMargin || !(ObstacleProbe!(eye, point) is { } hit && hit < length - SightMargin);
+        if (length <= SightMargin)
+        {
+            return true;
+        }
+
+        return BlockProbe is { } blocks
+            ? !blocks(eye, point, length - SightMargin)
+            : !(ObstacleProbe!(eye, point) is { } hit && hit < length - SightMargin);
     }
 
     /// <summary>The direction from the focus to the eye at the orbit's yaw and <paramref name="pitch"/>.</summary>

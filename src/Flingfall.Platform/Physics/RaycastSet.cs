@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.Intrinsics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -36,7 +37,7 @@ public sealed class RaycastSet
 
     // The quick test's rows: each shape's own box as a centre, three unit axes and half extents
     // in the world, one row per number, a lane per shape.
-    private const int CentreX = 0, AxisX = 3, HalfX = 12, Fields = 15;
+    private const int CentreX = 0, AxisX = 3, HalfX = 12, InsideX = 15, Fields = 18;
 
     // A ray component along a box axis this small counts as this small instead (no infinities or
     // NaN in the quick test's slabs).
@@ -63,6 +64,7 @@ public sealed class RaycastSet
     private int _stride;
     private JVector[] _localCentre = [];
     private JVector[] _localHalf = [];
+    private JVector[] _localInside = [];
 
     internal RaycastSet(PhysicsWorld world, Func<Collider, bool> filter)
     {
@@ -88,59 +90,13 @@ public sealed class RaycastSet
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        float length = direction.Length();
-        if (_world.IsDisposed || !(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance > 0f) || !PhysicsWorld.IsFinite(origin))
+        if (!Begin(origin, direction, maxDistance, out var dir))
         {
             return false;
         }
 
-        Refresh();
-        var dir = direction / length;
         var ray = new Ray(origin.ToJitter(), dir.ToJitter(), maxDistance, _world.Tree.Nodes);
-        var ox = Vector256.Create(origin.X);
-        var oy = Vector256.Create(origin.Y);
-        var oz = Vector256.Create(origin.Z);
-        var dx = Vector256.Create(dir.X);
-        var dy = Vector256.Create(dir.Y);
-        var dz = Vector256.Create(dir.Z);
-        var far = Vector256.Create(maxDistance + Loose);
-        int count = _shapes.Count;
-        for (int lane0 = 0; lane0 < count; lane0 += Lanes)
-        {
-            var rx = ox - Row(CentreX, lane0);
-            var ry = oy - Row(CentreX + 1, lane0);
-            var rz = oz - Row(CentreX + 2, lane0);
-            var enter = Vector256<float>.Zero;
-            var exit = far;
-            for (int axis = 0; axis < 3; axis++)
-            {
-                // The ray in the shape's frame along this axis, then the slab of the box's half extent.
-                var ux = Row(AxisX + (3 * axis), lane0);
-                var uy = Row(AxisX + (3 * axis) + 1, lane0);
-                var uz = Row(AxisX + (3 * axis) + 2, lane0);
-                var from = (rx * ux) + (ry * uy) + (rz * uz);
-                var along = AwayFromZero((dx * ux) + (dy * uy) + (dz * uz));
-                var half = Row(HalfX + axis, lane0);
-                var t0 = (-half - from) / along;
-                var t1 = (half - from) / along;
-                enter = Vector256.Max(enter, Vector256.Min(t0, t1));
-                exit = Vector256.Min(exit, Vector256.Max(t0, t1));
-            }
-
-            uint crossing = Vector256.LessThanOrEqual(enter, exit).ExtractMostSignificantBits();
-            if (count - lane0 < Lanes)
-            {
-                crossing &= (1u << (count - lane0)) - 1u;
-            }
-
-            while (crossing != 0)
-            {
-                int lane = BitOperations.TrailingZeroCount(crossing);
-                crossing &= crossing - 1;
-                ray.Test(_shapes[lane0 + lane]);
-            }
-        }
-
+        Scan(ref ray, origin, dir, maxDistance, float.NegativeInfinity);
         if (ray.Nearest is not { } nearest)
         {
             return false;
@@ -150,9 +106,129 @@ public sealed class RaycastSet
         return true;
     }
 
+    /// <summary>
+    /// True when the cast of <see cref="Raycast"/> with the same arguments would hit something
+    /// nearer than <paramref name="within"/> (a sight line blocked short of its end).
+    /// </summary>
+    /// <remarks>
+    /// PERF: a ray that runs through the inside of a box short of <paramref name="within"/>
+    /// certainly meets it there (the exact cast and the box tests would all say so), so the
+    /// answer often comes without any exact cast, and the first hit short of it ends the search.
+    /// </remarks>
+    public bool Blocks(Vector3 origin, Vector3 direction, float maxDistance, float within)
+    {
+        if (!Begin(origin, direction, maxDistance, out var dir))
+        {
+            return false;
+        }
+
+        var ray = new Ray(origin.ToJitter(), dir.ToJitter(), maxDistance, _world.Tree.Nodes);
+        return Scan(ref ray, origin, dir, maxDistance, within) || ray.Best < within;
+    }
+
+    private bool Begin(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 dir)
+    {
+        float length = direction.Length();
+        if (_world.IsDisposed || !(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance > 0f) || !PhysicsWorld.IsFinite(origin))
+        {
+            dir = default;
+            return false;
+        }
+
+        Refresh();
+        dir = direction / length;
+        return true;
+    }
+
+    /// <summary>
+    /// Runs the quick test over every chosen shape and the exact tests on what it keeps; true as
+    /// soon as a hit nearer than <paramref name="within"/> is certain (never, for a within of minus
+    /// infinity: then the whole set is searched for the nearest hit).
+    /// </summary>
+    private bool Scan(ref Ray ray, Vector3 origin, Vector3 dir, float maxDistance, float within)
+    {
+        var ox = Vector256.Create(origin.X);
+        var oy = Vector256.Create(origin.Y);
+        var oz = Vector256.Create(origin.Z);
+        var dx = Vector256.Create(dir.X);
+        var dy = Vector256.Create(dir.Y);
+        var dz = Vector256.Create(dir.Z);
+        var far = Vector256.Create(maxDistance + Loose);
+        bool early = within > Loose;
+        var sure = Vector256.Create(within - Loose);
+        int count = _shapes.Count;
+        for (int lane0 = 0; lane0 < count; lane0 += Lanes)
+        {
+            // The ray in the shapes' frames (where it starts and how fast it goes along each box
+            // axis), then the slabs of the boxes' half extents.
+            var rx = ox - Row(CentreX, lane0);
+            var ry = oy - Row(CentreX + 1, lane0);
+            var rz = oz - Row(CentreX + 2, lane0);
+            Along(0, lane0, rx, ry, rz, dx, dy, dz, out var from0, out var along0);
+            Along(1, lane0, rx, ry, rz, dx, dy, dz, out var from1, out var along1);
+            Along(2, lane0, rx, ry, rz, dx, dy, dz, out var from2, out var along2);
+            var enter = Vector256<float>.Zero;
+            var exit = far;
+            Slab(Row(HalfX, lane0), from0, along0, ref enter, ref exit);
+            Slab(Row(HalfX + 1, lane0), from1, along1, ref enter, ref exit);
+            Slab(Row(HalfX + 2, lane0), from2, along2, ref enter, ref exit);
+            uint live = count - lane0 < Lanes ? (1u << (count - lane0)) - 1u : uint.MaxValue;
+            uint crossing = Vector256.LessThanOrEqual(enter, exit).ExtractMostSignificantBits() & live;
+            if (crossing == 0)
+            {
+                continue;
+            }
+
+            if (early)
+            {
+                // Through a box shrunk by the margin, short of the distance asked about: surely blocked.
+                var enterInside = Vector256<float>.Zero;
+                var exitInside = sure;
+                var inside = Row(InsideX, lane0);
+                Slab(inside, from0, along0, ref enterInside, ref exitInside);
+                Slab(Row(InsideX + 1, lane0), from1, along1, ref enterInside, ref exitInside);
+                Slab(Row(InsideX + 2, lane0), from2, along2, ref enterInside, ref exitInside);
+                if ((Vector256.LessThanOrEqual(enterInside, exitInside) & Vector256.GreaterThan(inside, Vector256<float>.Zero)).ExtractMostSignificantBits() != 0)
+                {
+                    return true;
+                }
+            }
+
+            while (crossing != 0)
+            {
+                int lane = BitOperations.TrailingZeroCount(crossing);
+                crossing &= crossing - 1;
+                ray.Test(_shapes[lane0 + lane]);
+                if (ray.Best < within)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     // A component this close to zero becomes ±Parallel: the slab's figures stay finite, never NaN.
     private static Vector256<float> AwayFromZero(Vector256<float> x) =>
         Vector256.ConditionalSelect(Vector256.LessThan(Vector256.Abs(x), Vector256.Create(Parallel)), Vector256.CopySign(Vector256.Create(Parallel), x), x);
+
+    private void Along(int axis, int lane0, in Vector256<float> rx, in Vector256<float> ry, in Vector256<float> rz, in Vector256<float> dx, in Vector256<float> dy, in Vector256<float> dz, out Vector256<float> from, out Vector256<float> along)
+    {
+        var ux = Row(AxisX + (3 * axis), lane0);
+        var uy = Row(AxisX + (3 * axis) + 1, lane0);
+        var uz = Row(AxisX + (3 * axis) + 2, lane0);
+        from = (rx * ux) + (ry * uy) + (rz * uz);
+        along = AwayFromZero((dx * ux) + (dy * uy) + (dz * uz));
+    }
+
+    private static void Slab(in Vector256<float> half, in Vector256<float> from, in Vector256<float> along, ref Vector256<float> enter, ref Vector256<float> exit)
+    {
+        var t0 = (-half - from) / along;
+        var t1 = (half - from) / along;
+        enter = Vector256.Max(enter, Vector256.Min(t0, t1));
+        exit = Vector256.Min(exit, Vector256.Max(t0, t1));
+    }
 
     private Vector256<float> Row(int field, int lane0) => Vector256.Create(_rows.AsSpan((field * _stride) + lane0));
 
@@ -184,6 +260,7 @@ public sealed class RaycastSet
                 _rows = new float[Fields * stride];
                 _localCentre = new JVector[stride];
                 _localHalf = new JVector[stride];
+                _localInside = new JVector[stride];
             }
 
             _stride = Math.Max(_stride, stride);
@@ -200,7 +277,14 @@ public sealed class RaycastSet
                 var own = _shapes[i].OriginalShape;
                 own.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
                 _localCentre[i] = (box.Min + box.Max) * 0.5f;
-                _localHalf[i] = ((box.Max - box.Min) * 0.5f) + new JVector(Loose);
+                var half = (box.Max - box.Min) * 0.5f;
+                _localHalf[i] = half + new JVector(Loose);
+
+                // The box shrunk by the margin, which a ray through it surely meets; none for a
+                // round shape (its box holds air at the corners) or a box too thin to shrink.
+                _localInside[i] = own is BoxShape && MathF.Min(half.X, MathF.Min(half.Y, half.Z)) > 2f * Loose
+                    ? half - new JVector(Loose)
+                    : new JVector(-1f);
             }
         }
 
@@ -248,6 +332,7 @@ public sealed class RaycastSet
         Set(AxisX + 3, i, JVector.Transform(new JVector(turn.M12, turn.M22, turn.M32), orientation));
         Set(AxisX + 6, i, JVector.Transform(new JVector(turn.M13, turn.M23, turn.M33), orientation));
         Set(HalfX, i, _localHalf[i]);
+        Set(InsideX, i, _localInside[i]);
     }
 
     private void Set(int field, int i, in JVector v)

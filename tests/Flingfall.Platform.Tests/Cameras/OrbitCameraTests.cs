@@ -138,6 +138,35 @@ public sealed class OrbitCameraTests : IDisposable
         Assert.True(_orbit.Rise > 0f, "after the hold the rig should frame the target again");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BlockProbe_SteersTheSightLinesAsTheObstacleProbeWould(bool agrees)
+    {
+        // A second rig on the same target with the yes-or-no probe beside the distance probe.
+        var other = new GameObject(_f.Engine, "Other camera").AddComponent<OrbitCamera>();
+        other.Target = _target;
+        _orbit.ObstacleProbe = (from, to) => WallBehind(from, to, z: -2f, top: 4f);
+        other.ObstacleProbe = _orbit.ObstacleProbe;
+        other.BlockProbe = agrees
+            ? (from, to, within) => WallBehind(from, to, z: -2f, top: 4f) is { } hit && hit < within
+            : (_, _, _) => false;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            _f.Frames(1);
+            if (agrees)
+            {
+                Assert.Equal(_orbit.Transform.Position, other.Transform.Position);
+                Assert.Equal(_orbit.Transform.Rotation, other.Transform.Rotation);
+            }
+        }
+
+        // A rig told its sight lines are clear stays low; the one that sees the wall climbs.
+        Assert.True(_orbit.Rise > 0f);
+        Assert.Equal(agrees, other.Rise > 0f);
+        OrbitCamera.ResetShared();
+    }
+
     [Fact]
     public void Wall_BetweenTargetAndCamera_PullsTheCameraInFront()
     {

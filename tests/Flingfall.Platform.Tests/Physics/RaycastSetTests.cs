@@ -5,8 +5,8 @@ using Flingfall.Platform.Runtime;
 namespace Flingfall.Platform.Tests.Physics;
 
 /// <summary>
-/// A ray set finds exactly what the world's cast finds with the same filter: the same distance
-/// to the bit, over a table of rays and a field of random ones, while things move, turn and
+/// A ray set finds exactly what the world's cast finds with the same filter (and says whether
+/// anything lies nearer than a distance just as that cast would): the same distance to the bit, over a table of rays and a field of random ones, while things move, turn and
 /// leave the world.
 /// </summary>
 public sealed class RaycastSetTests : IDisposable
@@ -144,6 +144,14 @@ public sealed class RaycastSetTests : IDisposable
                 BitConverter.SingleToInt32Bits(want.Distance) == BitConverter.SingleToInt32Bits(got.Distance),
                 $"ray from {origin} along {direction}: world {want.Distance:R} ({want.GameObject.Name}), set {got.Distance:R} ({got.GameObject.Name})");
             Assert.Equal(want.Point, got.Point);
+        }
+
+        // And the yes-or-no form for a sight line blocked short of a point along the way.
+        foreach (float share in (ReadOnlySpan<float>)[0.25f, 0.5f, 0.75f, 0.97f, 1f])
+        {
+            float within = reach * share;
+            bool blocked = expected && want.Distance < within;
+            Assert.True(blocked == set.Blocks(origin, direction, reach, within), $"ray from {origin} along {direction}, blocked within {within}: world {(expected ? want.Distance : "miss")}");
         }
 
         return expected;

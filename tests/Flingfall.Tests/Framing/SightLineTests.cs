@@ -48,6 +48,8 @@ public sealed class SightLineTests
                     bool actual = set.Raycast(from, path, length, out var got);
                     Assert.True(expected == actual, $"level {level} frame {frame}: from {from} to {part.GameObject.Name}: world {(expected ? want.Distance : "clear")}, set {(actual ? got.Distance : "clear")}");
                     Assert.True(!expected || want.Distance.Equals(got.Distance), $"level {level} frame {frame}: world {want.Distance:R}, set {got.Distance:R}");
+                    bool shortOfIt = expected && want.Distance < length - 0.2f;
+                    Assert.True(shortOfIt == set.Blocks(from, path, length, length - 0.2f), $"level {level} frame {frame}: from {from} to {part.GameObject.Name}: blocked {shortOfIt} by the world's cast");
                     lines++;
                     blocked += expected ? 1 : 0;
                 }

@@ -103,6 +103,12 @@ public static class GameScene
                 ? hit.Distance
                 : null;
         };
+        orbit.BlockProbe = (from, to, within) =>
+        {
+            var path = to - from;
+            float length = path.Length();
+            return length > 1e-4f && occluders.Blocks(from, path / length, length, within);
+        };
         return orbit;
     }
 }
