@@ -357,7 +357,8 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
     };
 
     // Something the player, a sync tool or a crash left at the names a save writes to, before the
-    // start or during the run: every save must still land, and nothing there may be lost or written through.
+    // start or during the run: every save must still land, and nothing there may be lost or written
+    // through, whether the store writes at once or on the saver's thread.
     [Theory]
     [MemberData(nameof(StrayEntries))]
     public void Save_StrayEntryAtTemporaryOrBackupName_SavesEveryTimeAndKeepsIt(string name, string entry)
@@ -365,7 +366,10 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
         using var elsewhere = new TempFolder();
         var outside = elsewhere.File("someone else's file");
         File.WriteAllText(outside, "not the game's");
-        foreach (bool duringTheRun in new[] { false, true })
+        var log = new Log();
+        log.AddSink(_sink);
+        using var saver = new BackgroundSaver(log);
+        foreach (var (duringTheRun, background) in new[] { (false, false), (true, false), (false, true), (true, true) })
         {
             foreach (var leftover in _folder.Entries())
             {
@@ -386,7 +390,7 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
                 PlaceStray(name, entry, outside);
             }
 
-            var store = Open();
+            var store = Open(saver: background ? saver : null);
             if (duringTheRun)
             {
                 PlaceStray(name, entry, outside);
@@ -406,7 +410,7 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
             {
                 // The folder (with what it held) is kept, under a name of its own.
                 var kept = Assert.Single(_folder.Entries(), e => e.StartsWith(name + ".corrupt-", StringComparison.Ordinal));
-                Assert.True(File.Exists(Path.Combine(_folder.File(kept), "inside.txt")), $"{kept} lost its content ({(duringTheRun ? "during the run" : "before the start")})");
+                Assert.True(File.Exists(Path.Combine(_folder.File(kept), "inside.txt")), $"{kept} lost its content ({(duringTheRun ? "during the run" : "before the start")}{(background ? ", on the saver's thread" : "")})");
             }
 
             _stores.ForEach(s => s.Dispose());
@@ -609,11 +613,11 @@ public sealed partial class FilePreferenceStoreTests : IDisposable
         Assert.Equal(11, Open().GetInt(Coins, 0));
     }
 
-    private FilePreferenceStore Open(string? folder = null)
+    private FilePreferenceStore Open(string? folder = null, BackgroundSaver? saver = null)
     {
         var log = new Log();
         log.AddSink(_sink);
-        var store = new FilePreferenceStore(folder ?? _folder.Path, log);
+        var store = new FilePreferenceStore(folder ?? _folder.Path, log, saver);
         _stores.Add(store);
         return store;
     }
