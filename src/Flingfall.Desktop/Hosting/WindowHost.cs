@@ -198,7 +198,6 @@ internal sealed class WindowHost
         _engine.Log.Info(FormattableString.Invariant($"Frame pacing: cap {FrameCap}, display {(displayHz > 0 ? $"{displayHz} Hz" : "rate unknown")}, a frame every {_pacer.Period * 1000:F2} ms, VSync {(_pacer.VSync ? "on" : "off")}"));
         int frame = 0;
         bool loadedLastFrame = false;
-        bool renderingPortraits = true;
         _engine.Physics.MeasureSteps = true;
         try
         {
@@ -248,14 +247,7 @@ internal sealed class WindowHost
                     // With the scene load, which may allocate and take its time: the portraits'
                     // first drawing then only draws their pictures.
                     _launch.Portraits.Gather(_engine);
-                    while (portraits.RenderNext())
-                    {
-                    }
-                }
-                else if (frame > 1 && renderingPortraits)
-                {
-                    // The first scene's portraits, one a frame through the start-up, not all at the first game over.
-                    renderingPortraits = portraits.RenderNext();
+                    RenderPortraits(portraits);
                 }
 
                 cursor = UpdateCursor(_ui, cursor);
@@ -281,12 +273,16 @@ internal sealed class WindowHost
                     // The cold start ends here: the benchmark watches for this line.
                     _engine.Log.Info(ColdStartLine.Now("shown"));
 
-                    // After the cold start, so they do not delay it; the start-up's quarter second covers them.
+                    // After the cold start, so they do not delay it, and inside the first frame,
+                    // which is reported on its own: what the first game over would otherwise meet
+                    // for the first time in the middle of play.
                     _ = Task.Run(RaylibBinding.BindAll);
                     renderer.Lit?.CompileAll();
+                    RenderPortraits(portraits);
                 }
 
-                double wait = _pacer.WaitAfterFrame(end);
+                // The first frame's extra work above is part of its time, not of the next frame's.
+                double wait = _pacer.WaitAfterFrame(frame == 1 ? clock.Elapsed.TotalSeconds : end);
                 if (wait > 0)
                 {
                     Raylib.WaitTime(wait);
@@ -310,6 +306,14 @@ internal sealed class WindowHost
         }
 
         return ExitCodes.Ok;
+    }
+
+    /// <summary>Renders the pictures of the portraits gathered so far, so that the screens that show them only draw them.</summary>
+    private static void RenderPortraits(PortraitRenderer portraits)
+    {
+        while (portraits.RenderNext())
+        {
+        }
     }
 
     private void OpenWindow(GraphicsPlan plan)

@@ -8,7 +8,7 @@ namespace Flingfall.Desktop.Rendering;
 /// anyway, so a flag in one program would leave the shadow taps and the texture fetch in every
 /// pixel; a variant without them does not pay for them. The full variant is compiled at once, to
 /// learn whether the driver takes the shader at all; the others by <see cref="CompileAll"/> once
-/// the window shows its first frame (or, failing that, when first drawn with). The frame's
+/// the window has shown its first frame (or, failing that, when first drawn with). The frame's
 /// lighting reaches each the first time it draws in that frame.
 /// </summary>
 internal sealed class LitShader : IDisposable
