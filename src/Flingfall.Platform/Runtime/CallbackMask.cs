@@ -1,6 +1,6 @@
 namespace Flingfall.Platform.Runtime;
 
-/// <summary>Which per-frame callbacks a component type overrides, so the engine calls only those.</summary>
+/// <summary>Which per-frame and contact callbacks a component type overrides, so the engine calls only those.</summary>
 [Flags]
 internal enum CallbackMask
 {
@@ -8,4 +8,6 @@ internal enum CallbackMask
     FixedUpdate = 1,
     Update = 2,
     LateUpdate = 4,
+    TriggerEnter = 8,
+    CollisionEnter = 16,
 }

@@ -4,7 +4,7 @@ using System.Reflection;
 
 namespace Flingfall.Platform.Runtime;
 
-/// <summary>Works out, once per component type, which per-frame callbacks it overrides.</summary>
+/// <summary>Works out, once per component type, which per-frame and contact callbacks it overrides.</summary>
 internal static class CallbackMasks
 {
     /// <summary>
@@ -40,12 +40,24 @@ internal static class CallbackMasks
             mask |= CallbackMask.LateUpdate;
         }
 
+        // PERF: most of a body's components (renderers, colliders, joints) ignore contacts; the
+        // contact dispatch skips them instead of making an empty virtual call for each.
+        if (Overrides(type, "OnTriggerEnter", typeof(Physics.Collider)))
+        {
+            mask |= CallbackMask.TriggerEnter;
+        }
+
+        if (Overrides(type, "OnCollisionEnter", typeof(Physics.Collision)))
+        {
+            mask |= CallbackMask.CollisionEnter;
+        }
+
         return mask;
     }
 
-    private static bool Overrides([DynamicallyAccessedMembers(ScannedMembers)] Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(ScannedMembers)] Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) &&
                method.DeclaringType != typeof(Behaviour);
     }

@@ -5,14 +5,14 @@ namespace Flingfall.Platform.Runtime;
 // Calling components back: every callback is guarded, so a throwing component is logged and the frame goes on.
 public sealed partial class Engine
 {
-    /// <summary>Calls <see cref="Behaviour.OnTriggerEnter"/> on every live enabled component of <paramref name="target"/>.</summary>
+    /// <summary>Calls <see cref="Behaviour.OnTriggerEnter"/> on every live enabled component of <paramref name="target"/> that handles it.</summary>
     public void SendTriggerEnter(GameObject target, Collider other)
     {
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var b = components[i];
-            if (b.EnabledRaised && !b.IsDestroyed)
+            if ((b.Callbacks & CallbackMask.TriggerEnter) != 0 && b.EnabledRaised && !b.IsDestroyed)
             {
                 try
                 {
@@ -26,14 +26,14 @@ public sealed partial class Engine
         }
     }
 
-    /// <summary>Calls <see cref="Behaviour.OnCollisionEnter"/> on every live enabled component of <paramref name="target"/>.</summary>
+    /// <summary>Calls <see cref="Behaviour.OnCollisionEnter"/> on every live enabled component of <paramref name="target"/> that handles it.</summary>
     public void SendCollisionEnter(GameObject target, Collision collision)
     {
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var b = components[i];
-            if (b.EnabledRaised && !b.IsDestroyed)
+            if ((b.Callbacks & CallbackMask.CollisionEnter) != 0 && b.EnabledRaised && !b.IsDestroyed)
             {
                 try
                 {

@@ -48,10 +48,12 @@ public sealed class Transform
     internal int Version { get; private set; }
 
     /// <summary>
-    /// Raised whenever the world pose may have changed: a local value of this transform or of one
-    /// above it, or the chain of parents itself (physics uses it to spot code moves).
+    /// Counts up whenever the world pose may have changed: a local value of this transform or of
+    /// one above it, or the chain of parents itself. While it reads the same, a world position
+    /// worked out from this transform still holds (physics uses it to spot code moves; caches of
+    /// world positions use it to know when to take them again).
     /// </summary>
-    internal int WorldVersion { get; private set; }
+    public int WorldVersion { get; private set; }
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition

@@ -17,6 +17,8 @@ public sealed class RagdollController : Behaviour
     internal Rigidbody _body = null!;
     internal GameObject[] _sightParts = [];
 
+    private FigurePartPositions? _partPositions;
+
     /// <summary>The main body's object (the camera's target).</summary>
     public GameObject Body => _body.GameObject;
 
@@ -28,6 +30,20 @@ public sealed class RagdollController : Behaviour
 
     /// <summary>The main body.</summary>
     public Rigidbody MainBody => _body;
+
+    /// <summary>The world positions of every body, shared by the obstacles that look for parts near them each step.</summary>
+    internal FigurePartPositions PartPositions
+    {
+        get
+        {
+            if (_partPositions is null || !_partPositions.IsFor(_rigidBodies))
+            {
+                _partPositions = new FigurePartPositions(_rigidBodies);
+            }
+
+            return _partPositions;
+        }
+    }
 
     /// <summary>True when no velocity component of the main body exceeds 0.2 in magnitude.</summary>
     public bool Still() => !IsMoving(_body);

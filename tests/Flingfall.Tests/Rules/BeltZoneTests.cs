@@ -53,6 +53,46 @@ public sealed class BeltZoneTests
         Assert.True(inside > 1000 && outside > 1000, $"{inside} points inside, {outside} outside: the table misses the zone's edges");
     }
 
+    [Theory]
+    [MemberData(nameof(Belts))]
+    public void MayHoldAnyIn_NeverTurnsAwayABoxWithAHeldPointInside(float sx, float sy, float sz, float px, float py, float pz, float yaw, float pitch, float roll, float scale)
+    {
+        var size = new Vector3(sx, sy, sz);
+        var beltToWorld = Matrix4x4.CreateScale(scale) *
+                          Matrix4x4.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, roll * MathF.PI / 180f) *
+                          Matrix4x4.CreateTranslation(px, py, pz);
+        var zone = default(BeltZone);
+        Assert.True(zone.Place(beltToWorld, size, Above));
+
+        // Boxes round a few points (as round a figure's parts), one of them on the zone's edge.
+        var half = size * 0.5f;
+        var random = new Random(9);
+        int held = 0;
+        for (int i = 0; i < 5000; i++)
+        {
+            var points = new Vector3[1 + random.Next(4)];
+            for (int k = 0; k < points.Length; k++)
+            {
+                var local = k == 0
+                    ? new Vector3(Edge(random, half.X), Band(random, half.Y), Edge(random, half.Z))
+                    : new Vector3(Field(random, half.X * 3f), Field(random, (half.Y + Above) * 3f), Field(random, half.Z * 3f));
+                points[k] = Vector3.Transform(local, beltToWorld);
+            }
+
+            var min = points.Aggregate(Vector3.Min);
+            var max = points.Aggregate(Vector3.Max);
+            bool any = points.Any(zone.Holds);
+            bool may = zone.MayHoldAnyIn(min, max);
+            Assert.True(may || !any, $"box {min}..{max} turned away though a point in it is held");
+            held += any ? 1 : 0;
+        }
+
+        Assert.True(held > 500, $"{held} boxes held a point: the table misses the zone");
+        var far = Vector3.Transform(new Vector3(0f, 0f, half.Z * 10f + 10f), beltToWorld);
+        Assert.False(zone.MayHoldAnyIn(far, far + Vector3.One));
+        Assert.True(zone.MayHoldAnyIn(new Vector3(float.NaN), new Vector3(float.NaN)), "a lost part sends the belt to test the parts one by one");
+    }
+
     [Fact]
     public void Place_FollowsAMovedBelt_AndAFlattenedOneHoldsNothing()
     {

@@ -49,6 +49,14 @@ internal struct BeltZone
     public readonly bool Holds(Vector3 position) =>
         Vector3.DistanceSquared(position, _origin) <= _reachSquared && HoldsExactly(_worldToBelt, _half, _above, position);
 
+    /// <summary>
+    /// False only when no point of the box from <paramref name="min"/> to <paramref name="max"/>
+    /// can lie in the zone, so <see cref="Holds"/> is false for every position inside it; true
+    /// when the box is not a number (a lost part), so the parts are then tested one by one.
+    /// </summary>
+    public readonly bool MayHoldAnyIn(Vector3 min, Vector3 max) =>
+        !(Vector3.DistanceSquared(Vector3.Clamp(_origin, min, max), _origin) > _reachSquared);
+
     /// <summary>The exact test: <paramref name="position"/> carried into the belt's frame lies over the top face, in the band.</summary>
     internal static bool HoldsExactly(in Matrix4x4 worldToBelt, Vector3 half, float above, Vector3 position)
     {

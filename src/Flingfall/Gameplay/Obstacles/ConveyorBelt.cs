@@ -47,9 +47,17 @@ public sealed class ConveyorBelt : Behaviour
             return;
         }
 
+        // PERF: the figure's part positions are taken once a step for every belt, and a belt
+        // whose zone cannot reach the box round them skips the parts altogether.
+        var parts = _ragdoll.PartPositions;
+        parts.Refresh();
+        if (!_zone.MayHoldAnyIn(parts.Min, parts.Max))
+        {
+            return;
+        }
+
         var forward = Transform.Forward;
-        // PERF: indexed, so the step does not box an enumerator of the read-only list.
-        var bodies = _ragdoll.RigidBodies;
+        var bodies = parts.Bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -58,7 +66,7 @@ public sealed class ConveyorBelt : Behaviour
                 continue;
             }
 
-            if (!_zone.Holds(body.Transform.Position))
+            if (!_zone.Holds(parts.PositionOf(i)))
             {
                 continue;
             }
