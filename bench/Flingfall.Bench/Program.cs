@@ -37,7 +37,7 @@ var goals = new List<string>();
 List<GameBuild> builds = [GameBuild.This];
 if (options.Before is { } before)
 {
-    builds.Add(new GameBuild("before", before));
+    builds.Add(new GameBuild("before", before, ForComparison: true));
 }
 
 if (options.Sections.Contains("frames"))

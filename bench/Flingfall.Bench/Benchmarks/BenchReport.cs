@@ -143,11 +143,18 @@ internal static class BenchReport
                 Row(table, build.Build.Name, kind, "window, slowest frame after it in 0.25 s", build.SlowestStartUpFrame, null);
             }
 
-            // Each build that says how it runs its code is held to the goal of its kind.
+            // Each build that says how it runs its code is held to the goal of its kind; an older
+            // build given for comparison only shows where the work started.
             if (build.Kind is { } code && build.Window.Count > 0)
             {
                 double goal = code == "native AOT" ? NativeColdStartGoalMs : ColdStartGoalMs;
                 bool buildMet = build.Window.Median <= goal;
+                if (build.Build.ForComparison)
+                {
+                    goals.Add($"{build.Build.Name} ({code}) {Int(build.Window.Median)} ms, for comparison");
+                    continue;
+                }
+
                 met &= buildMet;
                 goals.Add($"{build.Build.Name} ({code}) {Int(build.Window.Median)} ms against {Int(goal)} ms: {Verdict(buildMet)}");
             }

@@ -9,7 +9,11 @@ namespace Flingfall.Bench.Running;
 /// Its Flingfall.Desktop.dll, or a published executable (native or single-file) that runs by
 /// itself; null for the build beside this benchmark.
 /// </param>
-internal sealed record GameBuild(string Name, string? Assembly)
+/// <param name="ForComparison">
+/// True for an older build given with --before: measured beside this one, but its figures are
+/// not held to this build's goals.
+/// </param>
+internal sealed record GameBuild(string Name, string? Assembly, bool ForComparison = false)
 {
     public static GameBuild This { get; } = new("this build", null);
 
