@@ -7,5 +7,5 @@ public sealed class Button : Selectable
     public UiEvent OnClick { get; } = new();
 
     /// <inheritdoc/>
-    protected override void OnActivated() => OnClick.Invoke(Engine.Log, $"click on '{GameObject.Name}'");
+    protected override void OnActivated() => OnClick.Invoke(Engine.Log, "click on", GameObject);
 }

@@ -29,7 +29,7 @@ public sealed class Toggle : Selectable
             IsOnValue = value;
             if (GameObjectOrNull is not null)
             {
-                OnValueChanged.Invoke(value, Engine.Log, $"value change of '{GameObject.Name}'");
+                OnValueChanged.Invoke(value, Engine.Log, "value change of", GameObject);
             }
             else
             {

@@ -54,8 +54,11 @@ public sealed class UiEvent<T>
         }
     }
 
-    /// <summary>Runs every handler in binding order; a handler that throws is logged and the others still run.</summary>
-    internal void Invoke(T value, Log log, string context)
+    /// <summary>
+    /// Runs every handler in binding order; a handler that throws is logged (as "<paramref name="action"/>
+    /// '<paramref name="source"/>'s name'") and the others still run.
+    /// </summary>
+    internal void Invoke(T value, Log log, string action, GameObject source)
     {
         foreach (var listener in Snapshot())
         {
@@ -65,7 +68,8 @@ public sealed class UiEvent<T>
             }
             catch (Exception e)
             {
-                log.Exception(e, context);
+                // The context is worded only when it is needed: a change allocates nothing.
+                log.Exception(e, $"{action} '{source.Name}'");
             }
         }
     }

@@ -73,6 +73,34 @@ public class ComponentTests
         Assert.False(toggle.IsOn);
     }
 
+    [Fact]
+    public void PressingAButtonOrATick_AllocatesNothing()
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        var button = f.Button(canvas, "ButtonGo", new Vector2(0, -200));
+        button.IsPrimary = true;
+        var tick = f.Element(canvas, "Tick", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60));
+        tick.AddComponent<Image>();
+        var toggle = tick.AddComponent<Toggle>();
+        int clicks = 0, changes = 0;
+        button.OnClick.AddListener(() => clicks++);
+        toggle.OnValueChanged.AddListener(() => changes++);
+        var tickCentre = new Vector2(640, 360);
+
+        // Once for what a process meets the first time, then counted: a press is an event the
+        // player makes often (AIM, LAUNCH!, the policy's tick), and must not feed the collector.
+        f.PressKey(Key.Space);
+        f.ClickAt(tickCentre);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.PressKey(Key.Space);
+        f.ClickAt(tickCentre);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((2, 2), (clicks, changes));
+        Assert.Equal(0, bytes);
+    }
+
     [Theory]
     [InlineData(Key.Space)]
     [InlineData(Key.Enter)]
