@@ -247,7 +247,7 @@ internal sealed class WindowHost
                     // With the scene load, which may allocate and take its time: the portraits'
                     // first drawing then only draws their pictures.
                     _launch.Portraits.Gather(_engine);
-                    RenderPortraits(portraits);
+                    portraits.RenderGathered();
                 }
 
                 cursor = UpdateCursor(_ui, cursor);
@@ -278,7 +278,7 @@ internal sealed class WindowHost
                     // for the first time in the middle of play.
                     _ = Task.Run(RaylibBinding.BindAll);
                     renderer.Lit?.CompileAll();
-                    RenderPortraits(portraits);
+                    portraits.RenderGathered();
                 }
 
                 // The first frame's extra work above is part of its time, not of the next frame's.
@@ -306,14 +306,6 @@ internal sealed class WindowHost
         }
 
         return ExitCodes.Ok;
-    }
-
-    /// <summary>Renders the pictures of the portraits gathered so far, so that the screens that show them only draw them.</summary>
-    private static void RenderPortraits(PortraitRenderer portraits)
-    {
-        while (portraits.RenderNext())
-        {
-        }
     }
 
     private void OpenWindow(GraphicsPlan plan)

@@ -84,22 +84,19 @@ internal sealed unsafe class PortraitRenderer : IDisposable
     }
 
     /// <summary>
-    /// Renders the picture of one gathered portrait not rendered yet, so that the screen that
-    /// shows it (the first game over) only draws it; false when every one is rendered. Call it
-    /// outside the scene's drawing: it draws into a texture of its own.
+    /// Renders the picture of every gathered portrait not rendered yet, so that the screen that
+    /// shows them (the first game over) only draws them. Call it outside the scene's drawing: it
+    /// draws into textures of its own.
     /// </summary>
-    public bool RenderNext()
+    public void RenderGathered()
     {
         foreach (string path in _subjects.Paths)
         {
             if (!_pictures.ContainsKey(path))
             {
                 _pictures.Add(path, Render(path));
-                return true;
             }
         }
-
-        return false;
     }
 
     public void Dispose()

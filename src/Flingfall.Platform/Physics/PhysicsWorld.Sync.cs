@@ -123,8 +123,12 @@ public sealed partial class PhysicsWorld
     {
         var target = position + Vector3.Transform(body.ComOffset, rotation);
         DeltaRotation(rotation, jitter.Orientation.ToNumerics(), out float angle);
-        return Vector3.Distance(target, jitter.Position.ToNumerics()) > TeleportDistance || angle > TeleportAngle;
+        return IsJump(target, jitter.Position.ToNumerics(), angle);
     }
+
+    // A move too far or a turn too wide for one step's sweep: the body is put there instead.
+    private static bool IsJump(Vector3 target, Vector3 current, float angle) =>
+        Vector3.Distance(target, current) > TeleportDistance || angle > TeleportAngle;
 
     /// <summary>Sets the velocities that carry a kinematic body onto the transform's pose over one step.</summary>
     private void Sweep(PhysicsBody body, RigidBody jitter, Vector3 position, Quaternion rotation, float dt)
@@ -135,11 +139,11 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        // PERF: the jump test's own figures (IsJump), worked out once for both uses.
+        // PERF: the jump test's own figures, worked out once for both uses.
         var target = position + Vector3.Transform(body.ComOffset, rotation);
         var current = jitter.Position.ToNumerics();
         var axis = DeltaRotation(rotation, jitter.Orientation.ToNumerics(), out float angle);
-        if (Vector3.Distance(target, current) > TeleportDistance || angle > TeleportAngle)
+        if (IsJump(target, current, angle))
         {
             Teleport(body, jitter, position, rotation);
             return;

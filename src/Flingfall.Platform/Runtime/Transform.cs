@@ -107,17 +107,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
-        set
-        {
-            if (Parent is null)
-            {
-                LocalPosition = value;
-            }
-            else
-            {
-                LocalPosition = Vector3.Transform(value, Parent.WorldToLocal);
-            }
-        }
+        set => LocalPosition = LocalPositionOf(value);
     }
 
     /// <summary>World rotation.</summary>
@@ -134,7 +124,7 @@ public sealed class Transform
             return _rotation;
         }
 
-        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set => LocalRotation = LocalRotationOf(value);
     }
 
     /// <summary>Scale of the whole parent chain, ignoring shear.</summary>
@@ -198,10 +188,15 @@ public sealed class Transform
     {
         // PERF: one change for both (the physics writes every moving body back so each step);
         // the local values are those the two setters give, which read only the parent.
-        _localPosition = Parent is null ? position : Vector3.Transform(position, Parent.WorldToLocal);
-        _localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        _localPosition = LocalPositionOf(position);
+        _localRotation = Quaternion.Normalize(LocalRotationOf(rotation));
         Changed();
     }
+
+    // A world position and rotation as the local values that give them under the parent now.
+    private Vector3 LocalPositionOf(Vector3 world) => Parent is null ? world : Vector3.Transform(world, Parent.WorldToLocal);
+
+    private Quaternion LocalRotationOf(Quaternion world) => Parent is null ? world : Quaternion.Inverse(Parent.Rotation) * world;
 
     /// <summary>Rotates by Euler angles in degrees (roll, then pitch, then yaw) about the given axes.</summary>
     public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self)
